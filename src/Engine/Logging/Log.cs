@@ -1,0 +1,95 @@
+namespace Engine.Logging;
+
+/// <summary>Severity of a log line.</summary>
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>One captured log line.</summary>
+public readonly record struct LogLine(LogLevel Level, string Text);
+
+/// <summary>
+/// Process-wide log: console, an optional log file, and per-thread captures for tests.
+/// Captures are thread-local so tests that run side by side each see only their own game's lines.
+/// </summary>
+public static class Log
+{
+    private static readonly object FileLock = new();
+    private static StreamWriter? file;
+    [ThreadStatic] private static List<LogCapture>? captures;
+
+    /// <summary>Whether lines also go to standard output (the headless benchmark turns this off).</summary>
+    public static bool ToConsole { get; set; } = true;
+
+    /// <summary>Writes an info line.</summary>
+    public static void Info(string text) => Write(LogLevel.Info, text);
+    /// <summary>Writes a warning line.</summary>
+    public static void Warning(string text) => Write(LogLevel.Warning, text);
+    /// <summary>Writes an error line.</summary>
+    public static void Error(string text) => Write(LogLevel.Error, text);
+
+    /// <summary>Starts appending every line to <paramref name="path"/> (the data folder's log file).</summary>
+    public static void OpenFile(string path)
+    {
+        lock (FileLock)
+        {
+            file?.Dispose();
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            }
+            catch (Exception e)
+            {
+                file = null;
+                Console.Error.WriteLine($"[warn] cannot open log file {path}: {e.Message}");
+            }
+        }
+    }
+
+    /// <summary>Stops writing the log file.</summary>
+    public static void CloseFile()
+    {
+        lock (FileLock) { file?.Dispose(); file = null; }
+    }
+
+    /// <summary>Collects the lines written on this thread until the capture is disposed.</summary>
+    public static LogCapture Capture()
+    {
+        var c = new LogCapture();
+        (captures ??= new List<LogCapture>()).Add(c);
+        return c;
+    }
+
+    internal static void Release(LogCapture c) => captures?.Remove(c);
+
+    private static void Write(LogLevel level, string text)
+    {
+        if (captures != null)
+            for (int i = 0; i < captures.Count; i++) captures[i].Add(new LogLine(level, text));
+        bool console = ToConsole && captures is not { Count: > 0 };
+        if (!console && file == null) return;
+        string tag = level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "[info] " };
+        if (console)
+        {
+            if (level == LogLevel.Error) Console.Error.WriteLine(tag + text); else Console.WriteLine(tag + text);
+        }
+        lock (FileLock) file?.WriteLine(tag + text);
+    }
+}
+
+/// <summary>The lines captured on one thread; dispose to stop capturing.</summary>
+public sealed class LogCapture : IDisposable
+{
+    private readonly List<LogLine> lines = new();
+    /// <summary>Every line captured so far, oldest first.</summary>
+    public IReadOnlyList<LogLine> Lines => lines;
+    internal void Add(LogLine line) => lines.Add(line);
+    /// <summary>True when some line's text equals <paramref name="text"/>.</summary>
+    public bool Has(string text) => lines.Exists(l => l.Text == text);
+    /// <summary>True when some line's text contains <paramref name="part"/>.</summary>
+    public bool HasPart(string part) => lines.Exists(l => l.Text.Contains(part, StringComparison.Ordinal));
+    /// <summary>How many lines equal <paramref name="text"/>.</summary>
+    public int Count(string text) => lines.FindAll(l => l.Text == text).Count;
+    /// <summary>Forgets the lines captured so far.</summary>
+    public void Clear() => lines.Clear();
+    public void Dispose() => Log.Release(this);
+}

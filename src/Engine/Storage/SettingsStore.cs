@@ -1,0 +1,134 @@
+using System.Globalization;
+using System.Text.Json;
+using Engine.Logging;
+
+namespace Engine.Storage;
+
+/// <summary>
+/// The player's key-value settings: strings, ints and floats in one JSON file in the data folder.
+/// Writes are atomic (temporary file, flush to disk, rename). A file that cannot be read is moved aside under a
+/// new name and reported, never overwritten, and the game starts with an empty store.
+/// </summary>
+public sealed class SettingsStore
+{
+    private readonly Dictionary<string, Entry> values = new(StringComparer.Ordinal);
+    private bool dirty;
+
+    private sealed class Entry
+    {
+        public string Kind = "s";
+        public string Value = "";
+    }
+
+    /// <summary>The file this store reads and writes; null keeps everything in memory.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>Opens the store kept in <paramref name="filePath"/> (null: memory only).</summary>
+    public SettingsStore(string? filePath)
+    {
+        FilePath = filePath;
+        if (filePath != null) Load(filePath);
+    }
+
+    private void Load(string path)
+    {
+        if (!File.Exists(path)) return;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                var kind = p.Value.GetProperty("t").GetString() ?? "s";
+                var val = p.Value.GetProperty("v").GetString() ?? "";
+                values[p.Name] = new Entry { Kind = kind, Value = val };
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or KeyNotFoundException or UnauthorizedAccessException)
+        {
+            values.Clear();
+            string aside = path + ".broken-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            try
+            {
+                File.Move(path, aside);
+                Log.Error($"settings file {path} cannot be read ({e.Message}); kept it as {aside} and started with empty settings");
+            }
+            catch (Exception moveError)
+            {
+                Log.Error($"settings file {path} cannot be read ({e.Message}) nor moved aside ({moveError.Message}); settings stay in memory this run");
+                readOnly = true;
+            }
+        }
+    }
+
+    // Set when a broken file could not be moved aside: we then never write over it.
+    private bool readOnly;
+
+    /// <summary>True when <paramref name="key"/> holds a value.</summary>
+    public bool HasKey(string key) => values.ContainsKey(key);
+    /// <summary>Removes <paramref name="key"/>.</summary>
+    public void DeleteKey(string key) { if (values.Remove(key)) dirty = true; }
+    /// <summary>Removes every key.</summary>
+    public void DeleteAll() { values.Clear(); dirty = true; }
+
+    /// <summary>The string of <paramref name="key"/>, or <paramref name="fallback"/>.</summary>
+    public string GetString(string key, string fallback = "") =>
+        values.TryGetValue(key, out var e) && e.Kind == "s" ? e.Value : fallback;
+    /// <summary>The int of <paramref name="key"/>, or <paramref name="fallback"/>.</summary>
+    public int GetInt(string key, int fallback = 0) =>
+        values.TryGetValue(key, out var e) && e.Kind == "i" && int.TryParse(e.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : fallback;
+    /// <summary>The float of <paramref name="key"/>, or <paramref name="fallback"/>.</summary>
+    public float GetFloat(string key, float fallback = 0f) =>
+        values.TryGetValue(key, out var e) && e.Kind == "f" && float.TryParse(e.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : fallback;
+
+    /// <summary>Stores a string.</summary>
+    public void SetString(string key, string value) => Put(key, "s", value ?? "");
+    /// <summary>Stores an int.</summary>
+    public void SetInt(string key, int value) => Put(key, "i", value.ToString(CultureInfo.InvariantCulture));
+    /// <summary>Stores a float.</summary>
+    public void SetFloat(string key, float value) => Put(key, "f", value.ToString("R", CultureInfo.InvariantCulture));
+
+    private void Put(string key, string kind, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        values[key] = new Entry { Kind = kind, Value = value };
+        dirty = true;
+    }
+
+    /// <summary>Writes the file when something changed (the host calls this on pause and quit).</summary>
+    public void Save()
+    {
+        if (!dirty || FilePath == null || readOnly) return;
+        try
+        {
+            var dict = new SortedDictionary<string, Dictionary<string, string>>(StringComparer.Ordinal);
+            foreach (var (k, e) in values) dict[k] = new Dictionary<string, string> { ["t"] = e.Kind, ["v"] = e.Value };
+            var json = JsonSerializer.Serialize(dict, new JsonSerializerOptions { WriteIndented = true });
+            AtomicFile.WriteAllText(FilePath, json);
+            dirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"settings file {FilePath} cannot be written: {e.Message}");
+        }
+    }
+}
+
+/// <summary>Whole-file writes that never leave a half-written file behind.</summary>
+public static class AtomicFile
+{
+    /// <summary>Writes <paramref name="text"/> to a temporary file, flushes it to disk and renames it over <paramref name="path"/>.</summary>
+    public static void WriteAllText(string path, string text)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(dir);
+        var tmp = path + ".tmp";
+        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        using (var w = new StreamWriter(fs, new System.Text.UTF8Encoding(false)))
+        {
+            w.Write(text);
+            w.Flush();
+            fs.Flush(true);
+        }
+        File.Move(tmp, path, true);
+    }
+}

@@ -1,0 +1,84 @@
+using Engine.Scene;
+
+namespace Engine.Timing;
+
+/// <summary>A scheduled call that can be cancelled before it runs.</summary>
+public sealed class DelayHandle
+{
+    internal Action? Callback;
+    internal double DueTime;
+    internal long Order;
+    internal long ScheduledFrame;
+    internal Node? Owner;
+    /// <summary>True while the call is still waiting.</summary>
+    public bool IsPending => Callback != null;
+    /// <summary>Drops the call; harmless when it already ran.</summary>
+    public void Cancel() { Callback = null; Owner = null; }
+}
+
+/// <summary>
+/// Delayed calls of one game, kept sorted by due time. A call never runs in the frame that scheduled it,
+/// and a call owned by a node dies with the node (destroyed or switched off first).
+/// </summary>
+public sealed class DelayedCalls
+{
+    private readonly Clock clock;
+    private readonly List<DelayHandle> queue = new();
+    private long nextOrder;
+
+    public DelayedCalls(Clock clock) { this.clock = clock; }
+
+    /// <summary>Calls waiting to run.</summary>
+    public int PendingCount => queue.Count;
+
+    /// <summary>Runs <paramref name="callback"/> once after <paramref name="seconds"/> of game time.</summary>
+    public DelayHandle Schedule(Action callback, float seconds, Node? owner = null)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        var h = new DelayHandle
+        {
+            Callback = callback,
+            DueTime = clock.Time + Math.Max(0, seconds),
+            Order = nextOrder++,
+            ScheduledFrame = clock.FrameCount,
+            Owner = owner,
+        };
+        // Binary insert keeps the queue sorted by (due time, scheduling order).
+        int lo = 0, hi = queue.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) / 2;
+            var m = queue[mid];
+            if (m.DueTime < h.DueTime || (m.DueTime == h.DueTime && m.Order < h.Order)) lo = mid + 1; else hi = mid;
+        }
+        queue.Insert(lo, h);
+        return h;
+    }
+
+    /// <summary>Cancels every pending call owned by <paramref name="owner"/>.</summary>
+    public void CancelOwnedBy(Node owner)
+    {
+        for (int i = 0; i < queue.Count; i++)
+            if (ReferenceEquals(queue[i].Owner, owner)) queue[i].Cancel();
+    }
+
+    /// <summary>Runs the calls that are due; called once per frame by the world.</summary>
+    public void Tick()
+    {
+        int i = 0;
+        while (i < queue.Count)
+        {
+            var h = queue[i];
+            if (h.Callback == null) { queue.RemoveAt(i); continue; }
+            if (h.DueTime > clock.Time) break;
+            if (h.ScheduledFrame >= clock.FrameCount) { i++; continue; }
+            queue.RemoveAt(i);
+            var cb = h.Callback;
+            h.Callback = null;
+            h.Owner = null;
+            cb();
+            // The callback may have scheduled or cancelled calls; restart from the front.
+            i = 0;
+        }
+    }
+}
