@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using CanTumble.Core;
 using Engine.Logging;
 
 namespace CanTumble;
@@ -15,6 +16,7 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 2;
         }
+        if (options.Bench) return CanTumble.Bench.BenchRunner.Run(Console.Out, options.Extra);
         Directory.CreateDirectory(options.DataDir);
         Log.OpenFile(Path.Combine(options.DataDir, "game.log"));
         using var host = new HeadlessHost(options);
