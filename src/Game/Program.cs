@@ -27,9 +27,3 @@ public static class Program
         return 0;
     }
 }
-
-/// <summary>The game as a host runs it.</summary>
-public sealed class CanTumbleGame : IGame
-{
-    public void Boot(Engine.Scene.World world, HostOptions options) => Log.Info("Can Tumble booted");
-}
