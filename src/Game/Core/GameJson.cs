@@ -1,0 +1,25 @@
+using System.Text.Json;
+
+namespace CanTumble.Core;
+
+/// <summary>The JSON settings every game record uses: public fields in declaration order, numbers as numbers.</summary>
+public static class GameJson
+{
+    /// <summary>Options for reading and writing game records.</summary>
+    public static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        // Saved records and data files are read by hand too; keep them plain, non-ASCII included.
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        AllowTrailingCommas = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowReadingFromString,
+    };
+
+    /// <summary>Serialises <paramref name="value"/> with the game's options.</summary>
+    public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);
+
+    /// <summary>Parses <paramref name="json"/>; throws <see cref="JsonException"/> when it is not a <typeparamref name="T"/>.</summary>
+    public static T Deserialize<T>(string json) =>
+        JsonSerializer.Deserialize<T>(json, Options) ?? throw new JsonException($"empty JSON where a {typeof(T).Name} was expected");
+}
