@@ -45,6 +45,7 @@ public abstract class GameHost : IDisposable
         World.AddService(Data);
         World.AddService(Settings);
         World.AddFrameHook(Input.BeginFrame);
+        Engine.Ui.UiLoaders.Register(Resources);
     }
 
     /// <summary>Boots <paramref name="game"/> into the world.</summary>
