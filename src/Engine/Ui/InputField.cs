@@ -48,7 +48,7 @@ public sealed class InputField : Component
         get => text;
         set
         {
-            var v = Filter(value ?? "", 0);
+            var v = Filter(value ?? "", 0, replacing: true);
             if (CharacterLimit > 0 && v.Length > CharacterLimit) v = v[..CharacterLimit];
             if (v == text) return;
             text = v;
@@ -152,7 +152,7 @@ public sealed class InputField : Component
     }
 
     // Keeps the characters the content type allows when inserted at position `at`.
-    private string Filter(string s, int at)
+    private string Filter(string s, int at, bool replacing = false)
     {
         var sb = new StringBuilder();
         foreach (var ch in s)
@@ -160,7 +160,7 @@ public sealed class InputField : Component
             if (ch is '\n' or '\r' or '\t' || char.IsControl(ch)) continue;
             bool ok = ContentType switch
             {
-                InputContentType.IntegerNumber => char.IsAsciiDigit(ch) || (ch == '-' && at + sb.Length == 0 && !text.StartsWith('-')),
+                InputContentType.IntegerNumber => char.IsAsciiDigit(ch) || (ch == '-' && at + sb.Length == 0 && (replacing || !text.StartsWith('-'))),
                 InputContentType.Alphanumeric => char.IsAsciiLetterOrDigit(ch),
                 _ => true,
             };
