@@ -110,7 +110,7 @@ public sealed class ParticleEffect : Component
         emitDebt = 0f;
         burstIndex = 0;
         if (Bursts.Count > 1) Bursts.Sort(static (a, b) => a.Time.CompareTo(b.Time));
-        FireBursts(0f, inclusiveStart: true);
+        FireBursts(0f);
     }
 
     /// <summary>Stops emitting; the live particles finish their lives unless <paramref name="clear"/> removes them now.</summary>
@@ -165,22 +165,22 @@ public sealed class ParticleEffect : Component
             int born = (int)emitDebt;
             emitDebt -= born;
             for (int i = 0; i < born; i++) Spawn();
-            FireBursts(segEnd, inclusiveStart: false);
+            FireBursts(segEnd);
             if (end < cycle) { cycleTime = end; return; }
             if (!Looping) { emitting = false; cycleTime = cycle; return; }
             // A new cycle: its bursts fire again.
             end -= cycle;
             start = 0f;
             burstIndex = 0;
-            FireBursts(0f, inclusiveStart: true);
+            FireBursts(0f);
             if (end <= 0f) { cycleTime = 0f; return; }
         }
     }
 
-    // Fires the bursts due before time t of the cycle (or at it, when inclusive); bursts are kept sorted by time.
-    private void FireBursts(float t, bool inclusiveStart)
+    // Fires the bursts due by time t of the cycle; bursts are kept sorted by time.
+    private void FireBursts(float t)
     {
-        while (burstIndex < Bursts.Count && (Bursts[burstIndex].Time < t || (inclusiveStart && Bursts[burstIndex].Time <= t)))
+        while (burstIndex < Bursts.Count && Bursts[burstIndex].Time <= t)
         {
             Emit(Bursts[burstIndex].Count);
             burstIndex++;
