@@ -29,7 +29,7 @@ public static class Program
     {
         c.Save(Path.Combine(outDir, name + ".png"));
         var json = Path.Combine(outDir, name + ".json");
-        if (border > 0) File.WriteAllText(json, $"{{ \"left\": {border}, \"right\": {border}, \"top\": {border}, \"bottom\": {border} }}\n");
+        if (border > 0) File.WriteAllText(json, $"{{ \"border\": [{border}, {border}, {border}, {border}] }}\n");
         else if (File.Exists(json)) File.Delete(json);
     }
 
