@@ -25,6 +25,9 @@ public sealed class AdsData
         }
     }
 
+    /// <summary>Makes the running game use <paramref name="ads"/> instead of the file (tools and tests).</summary>
+    internal static void Install(Ads ads) => ServicesContext.Current.AdsData = new AdsData(ads.Sanitized());
+
     /// <summary>Parses the configuration text; empty or broken text gives a record without placements and an error line.</summary>
     public static Ads Read(string json)
     {
