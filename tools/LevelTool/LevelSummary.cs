@@ -11,7 +11,7 @@ public sealed record LevelSummary(IReadOnlyList<string> Bands, double MeanWidth,
     {
         var ok = reports.Where(r => r.Problem is null).ToList();
         var bands = ok.GroupBy(r => r.Index / 100).OrderBy(g => g.Key).Select(g =>
-            $"levels {g.Key * 100}-{g.Key * 100 + 99}: tiles {g.Average(r => r.Tiles):F1}, box {g.Average(r => r.Width):F1}x{g.Average(r => r.Height):F1}, " +
+            $"levels {g.Min(r => r.Index)}-{g.Max(r => r.Index)}: tiles {g.Average(r => r.Tiles):F1}, box {g.Average(r => r.Width):F1}x{g.Average(r => r.Height):F1}, " +
             $"optimal {g.Average(r => r.OptimalMoves!.Value):F1} swipes (max {g.Max(r => r.OptimalMoves!.Value)})").ToList();
         double w = ok.Count == 0 ? 0 : ok.Average(r => r.Width), h = ok.Count == 0 ? 0 : ok.Average(r => r.Height);
         string? problem = ok.Count > 0 && h <= w ? $"the set is wider ({w:F1}) than tall ({h:F1}) on average" : null;

@@ -53,6 +53,25 @@ public class LevelSolverTests
     }
 
     [Fact]
+    public void Takes_over_a_level_under_way()
+    {
+        var a = new AsciiBoard(".###", "####", "###C");
+        var board = Board(a);
+        var full = LevelSolver.Solve(board).Moves!;
+        var state = CanState.StandingAt(a.Start.X, a.Start.Y);
+        var painted = new HashSet<(int X, int Y)> { a.Start };
+        foreach (var s in full.Take(2))
+        {
+            var m = CanRules.Move(state, s, a.HasTile);
+            painted.UnionWith(m.Painted);
+            state = m.After;
+        }
+        var rest = LevelSolver.Solve(board, state, painted);
+        Assert.Equal(full.Count - 2, rest.Moves!.Count);
+        Assert.Throws<ArgumentException>(() => LevelSolver.Solve(board, CanState.StandingAt(0, 2), painted));
+    }
+
+    [Fact]
     public void Rooms_behind_a_one_cell_neck_cannot_both_be_painted()
     {
         // The can starts in the neck. Falling into either room is fine, but once it moves on inside a room it can

@@ -24,18 +24,32 @@ public static class LevelSolver
         return board is null ? null : Solve(board, maxNodes).Moves;
     }
 
-    /// <summary>Solves a board, reporting the effort and whether the node cap stopped the search.</summary>
+    /// <summary>Solves a board from its start, reporting the effort and whether the node cap stopped the search.</summary>
     public static SolveResult Solve(LevelBoard board, int maxNodes = DefaultMaxNodes)
     {
         ArgumentNullException.ThrowIfNull(board);
-        var graph = new MoveGraph(board);
+        return Solve(board, CanState.StandingAt(board.Start.X, board.Start.Y), new[] { board.Start }, maxNodes);
+    }
+
+    /// <summary>
+    /// Solves a level already under way: the can at <paramref name="from"/> with <paramref name="painted"/> done
+    /// (the autoplayer can take over after the player's own swipes). Painted cells without a tile are ignored.
+    /// </summary>
+    public static SolveResult Solve(LevelBoard board, CanState from, IEnumerable<(int X, int Y)> painted, int maxNodes = DefaultMaxNodes)
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        ArgumentNullException.ThrowIfNull(painted);
+        if (!from.IsValid || from.Cells.Any(c => !board.HasTile(c.X, c.Y)))
+            throw new ArgumentException($"the can {from} is not on the board's tiles", nameof(from));
+        var graph = new MoveGraph(board, from.Canonical());
         int words = (board.Tiles.Count + 63) / 64;
         var full = new ulong[words];
         for (int i = 0; i < board.Tiles.Count; i++) full[i >> 6] |= 1UL << (i & 63);
 
-        var nodes = new NodeStore(words, Math.Min(maxNodes, 1 << 16));
+        var nodes = new NodeStore(words, Math.Clamp(maxNodes, 16, 1 << 16));
         int root = nodes.Begin();
-        nodes.SetBit(root, graph.TileIndex(board.Start));
+        foreach (var c in painted)
+            if (board.HasTile(c.X, c.Y)) nodes.SetBit(root, graph.TileIndex(c));
         nodes.Commit(root, 0, -1, 0);
         if (nodes.Equals(root, full)) return new SolveResult(Array.Empty<YLGMoveStatu>(), 1, false);
 
@@ -77,12 +91,11 @@ public static class LevelSolver
         public readonly List<int> Next = new();
         public readonly List<int[]> Paint = new();
 
-        public MoveGraph(LevelBoard board)
+        public MoveGraph(LevelBoard board, CanState start)
         {
             for (int i = 0; i < board.Tiles.Count; i++) tileIndex[board.Tiles[i]] = i;
             var ids = new Dictionary<CanState, int>();
             var states = new List<CanState>();
-            var start = CanState.StandingAt(board.Start.X, board.Start.Y);
             ids[start] = 0;
             states.Add(start);
             for (int s = 0; s < states.Count; s++)
