@@ -19,6 +19,7 @@ public sealed class DesktopHost : GameHost
     private readonly DesktopInput input;
     private bool paused, everFocused, resizedByPlayer;
     private int windowedW, windowedH;
+    private string? shotPending;
 
     /// <summary>Frames per second the loop aims for; 0 runs as fast as it can (the benchmark).</summary>
     public int TargetFps { get; set; } = 60;
@@ -42,7 +43,8 @@ public sealed class DesktopHost : GameHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var (w, h) = FirstSize();
         windowedW = w; windowedH = h;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // Multisampling smooths the board's edges but costs four times the fill on software renderers: opt-in.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Extra.Contains("--msaa") ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(w, h, "Can Tumble");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no OpenGL 3.3?). Run with --headless.");
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (it closes the settings screen)
@@ -52,6 +54,7 @@ public sealed class DesktopHost : GameHost
         int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
         if (mw > 0 && mh > 0) Raylib.SetWindowPosition((int)mp.X + Math.Max(0, (mw - w) / 2), (int)mp.Y + Math.Max(0, (mh - h) / 2));
         input = new DesktopInput(Input);
+        shotPending = options.ScreenshotPath;
         Log.Info($"window {w}x{h}");
     }
 
@@ -88,28 +91,38 @@ public sealed class DesktopHost : GameHost
     public void Run()
     {
         Raylib.SetTargetFPS(TargetFps);
-        string? shotPending = Options.ScreenshotPath;
-        while (!Raylib.WindowShouldClose() && !QuitRequested)
+        while (RunFrame()) { }
+        Finish();
+    }
+
+    /// <summary>Runs one frame (input, step, draw); false once the run should end.</summary>
+    public bool RunFrame()
+    {
+        if (Raylib.WindowShouldClose() || QuitRequested) return false;
+        HandleWindowKeys();
+        TrackBackground();
+        var target = Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        LastTarget = target;
+        input.Feed(target);
+        float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
+        StepFrame(FramesDrawn == 0 ? 1f / 60f : dt);
+        bool last = QuitRequested || (Options.Frames > 0 && FramesDrawn + 1 >= Options.Frames);
+        DrawFrame(target, last ? shotPending : null);
+        if (last) shotPending = null;
+        FramesDrawn++;
+        if (Raylib.IsWindowResized() && !Raylib.IsWindowFullscreen())
         {
-            HandleWindowKeys();
-            TrackBackground();
-            var target = Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            LastTarget = target;
-            input.Feed(target);
-            float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
-            StepFrame(FramesDrawn == 0 ? 1f / 60f : dt);
-            bool last = QuitRequested || (Options.Frames > 0 && FramesDrawn + 1 >= Options.Frames);
-            DrawFrame(target, last ? shotPending : null);
-            if (last) shotPending = null;
-            FramesDrawn++;
-            if (Raylib.IsWindowResized() && !Raylib.IsWindowFullscreen())
-            {
-                resizedByPlayer = true;
-                windowedW = Raylib.GetScreenWidth(); windowedH = Raylib.GetScreenHeight();
-            }
-            if (Options.Frames > 0 && FramesDrawn >= Options.Frames) break;
+            resizedByPlayer = true;
+            windowedW = Raylib.GetScreenWidth(); windowedH = Raylib.GetScreenHeight();
         }
+        return !(Options.Frames > 0 && FramesDrawn >= Options.Frames);
+    }
+
+    /// <summary>Ends the run: remembers the window size the player chose and raises quit (which saves).</summary>
+    public void Finish()
+    {
         if (shotPending != null) Log.Warning("window closed before the last frame; no screenshot written");
+        shotPending = null;
         if (resizedByPlayer || (Options.Width <= 0 && !Settings.HasKey(WidthKey)))
         {
             Settings.SetInt(WidthKey, windowedW);
