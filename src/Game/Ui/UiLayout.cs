@@ -1,3 +1,4 @@
+using Engine.Tweening;
 using Engine.Scene;
 
 namespace CanTumble.Ui;
@@ -14,4 +15,14 @@ internal static class UiLayout
 
     /// <summary>Hides a subtree from view and from the pointer while its nodes stay switched on (the parking root).</summary>
     public static void MakeInvisible(Node node) => node.LocalScale = System.Numerics.Vector3.Zero;
+
+    /// <summary>A node's anchored position (its local x and y).</summary>
+    public static System.Numerics.Vector2 GetAnchored(Node node) => new(node.LocalPosition.X, node.LocalPosition.Y);
+
+    /// <summary>Sets a node's anchored position.</summary>
+    public static void SetAnchored(Node node, System.Numerics.Vector2 p) => node.LocalPosition = new(p.X, p.Y, node.LocalPosition.Z);
+
+    /// <summary>Tweens a node's anchored position.</summary>
+    public static Tween TweenAnchored(Node node, System.Numerics.Vector2 p, float duration) =>
+        node.TweenLocalMove(new System.Numerics.Vector3(p.X, p.Y, node.LocalPosition.Z), duration);
 }
