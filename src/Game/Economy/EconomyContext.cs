@@ -11,9 +11,9 @@ public static class EconomyContext
     /// <summary>The local date and time ("now" of orders and skin claims).</summary>
     public static Func<DateTime> Now = () => DateTime.Now;
     /// <summary>The screens the rules open, close and refresh.</summary>
-    public static IEconomyScreens Screens = new NoEconomyScreens();
+    public static IEconomyScreens Screens = new GameEconomyScreens();
     /// <summary>The services the rules ask (switches, video counts, events, interstitials).</summary>
-    public static IEconomyServices Services = new OfflineEconomyServices();
+    public static IEconomyServices Services = new GameEconomyServices();
 }
 
 /// <summary>Random draws used by the reward rules.</summary>

@@ -1,5 +1,6 @@
 using CanTumble.Core;
 using CanTumble.Economy;
+using CanTumble.Ui;
 
 namespace Game.Tests.Economy;
 
@@ -52,6 +53,11 @@ public sealed class EconomyFixture : IDisposable
     private readonly Func<DateTime> oldNow = EconomyContext.Now;
     private readonly IEconomyScreens oldScreens = EconomyContext.Screens;
     private readonly IEconomyServices oldServices = EconomyContext.Services;
+    private readonly Func<bool> oldWzIsOpen = UiGameLink.WzIsOpen;
+    private readonly Action oldOnGetDiamond = UiGameLink.OnGetDiamond;
+    private readonly Action<float> oldCoinEvent = UiGameLink.SendCoinEvent;
+    private readonly Func<double, string> oldDiamondStr = UiGameLink.GetDiamondStr;
+    private readonly Action oldRefresh = UiGameLink.RefreshAllDiamondStr;
 
     public EconomyFixture(UIConfigData? config = null)
     {
@@ -89,5 +95,11 @@ public sealed class EconomyFixture : IDisposable
         EconomyContext.Screens = oldScreens;
         EconomyContext.Services = oldServices;
         WZManage56a.Init();
+        // The rules hand themselves to the UI link when they start; the UI's own tests expect its defaults.
+        UiGameLink.WzIsOpen = oldWzIsOpen;
+        UiGameLink.OnGetDiamond = oldOnGetDiamond;
+        UiGameLink.SendCoinEvent = oldCoinEvent;
+        UiGameLink.GetDiamondStr = oldDiamondStr;
+        UiGameLink.RefreshAllDiamondStr = oldRefresh;
     }
 }
