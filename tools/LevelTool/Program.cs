@@ -1,11 +1,66 @@
+using System.Diagnostics;
+
 namespace LevelTool;
 
-/// <summary>Level generator, solver and verifier (commands arrive with the level set).</summary>
+/// <summary>
+/// The level tool. <c>generate [--seed N] [--out DIR]</c> writes Level_0 … Level_604; <c>verify [--dir DIR]</c>
+/// re-solves every map, lists tiles, box and optimal swipes, and exits 1 when any map is unfit to ship.
+/// </summary>
 public static class Program
 {
+    /// <summary>The seed the shipped maps were made with.</summary>
+    public const int DefaultSeed = 20261224;
+
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("usage: LevelTool generate|verify");
+        if (args.Length == 0) return Usage();
+        string dir = Option(args, args[0] == "generate" ? "--out" : "--dir") ?? DefaultMapDir();
+        switch (args[0])
+        {
+            case "generate":
+            {
+                int seed = int.TryParse(Option(args, "--seed"), out var s) ? s : DefaultSeed;
+                var clock = Stopwatch.StartNew();
+                var levels = new LevelGenerator(seed).GenerateAll();
+                Directory.CreateDirectory(dir);
+                for (int i = 0; i < levels.Count; i++) File.WriteAllText(MapFile.PathOf(dir, i), MapFile.ToJson(levels[i]));
+                Console.WriteLine($"generated {levels.Count} maps into {dir} with seed {seed} in {clock.Elapsed.TotalSeconds:F1} s");
+                return 0;
+            }
+            case "verify":
+            {
+                var clock = Stopwatch.StartNew();
+                var reports = LevelVerifier.Verify(dir);
+                foreach (var r in reports) Console.WriteLine(r);
+                var summary = LevelSummary.Of(reports);
+                Console.WriteLine(summary);
+                int bad = reports.Count(r => r.Problem != null) + (summary.Problem is null ? 0 : 1);
+                Console.WriteLine($"verified {reports.Count} maps in {clock.Elapsed.TotalSeconds:F1} s: {bad} problem(s)");
+                return bad == 0 ? 0 : 1;
+            }
+            default:
+                return Usage();
+        }
+    }
+
+    private static int Usage()
+    {
+        Console.Error.WriteLine("usage: LevelTool generate [--seed N] [--out DIR] | verify [--dir DIR]");
         return 2;
+    }
+
+    private static string? Option(string[] args, string name)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+
+    /// <summary>assets/Resources/Map of the repository the tool runs in (found by walking up to the solution).</summary>
+    public static string DefaultMapDir()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "CanTumble.slnx")))
+                return Path.Combine(d.FullName, "assets", "Resources", "Map");
+        return Path.Combine(Directory.GetCurrentDirectory(), "assets", "Resources", "Map");
     }
 }

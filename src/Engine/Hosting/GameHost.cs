@@ -1,5 +1,7 @@
+using Engine.Audio;
 using Engine.Input;
 using Engine.Logging;
+using Engine.Render.Scene3D;
 using Engine.Resources;
 using Engine.Scene;
 using Engine.Storage;
@@ -45,6 +47,8 @@ public abstract class GameHost : IDisposable
         World.AddService(Data);
         World.AddService(Settings);
         World.AddFrameHook(Input.BeginFrame);
+        Scene3DResources.Register(Resources);
+        AudioPlayer.Install(World);
     }
 
     /// <summary>Boots <paramref name="game"/> into the world.</summary>
@@ -77,6 +81,7 @@ public abstract class GameHost : IDisposable
     public virtual void Dispose()
     {
         Quit();
+        World.GetService<AudioPlayer>()?.Dispose();
         Resources.Dispose();
     }
 }

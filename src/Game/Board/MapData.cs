@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using CanTumble.Core;
 using Engine.Logging;
 
@@ -13,7 +14,8 @@ public sealed class MapData
     /// <summary>The resource path pattern of the level maps, {0} being the map index.</summary>
     public const string PathFormat = "Map/Level_{0}";
 
-    /// <summary>The entries, in file order.</summary>
+    /// <summary>The entries, in file order (the one key a map file must have).</summary>
+    [JsonRequired]
     public List<MapDataOne> arrToolData = new();
     /// <summary>Width of the bounding box in cells.</summary>
     public float distanceX;

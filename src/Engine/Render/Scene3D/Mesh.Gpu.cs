@@ -1,0 +1,57 @@
+using Raylib_cs;
+
+namespace Engine.Render.Scene3D;
+
+// The GPU half of a mesh: created only inside a desktop draw, refreshed when the CPU data changed.
+public sealed partial class Mesh
+{
+    private Raylib_cs.Mesh gpu;
+    private bool uploaded;
+    private int uploadedVersion = -1;
+
+    /// <summary>True while a GPU copy exists (never on the headless host).</summary>
+    public bool IsUploaded => uploaded;
+
+    /// <summary>The GPU mesh, uploaded or refreshed as needed; call only while a window exists.</summary>
+    internal unsafe Raylib_cs.Mesh GetGpu()
+    {
+        if (uploaded && uploadedVersion == Version) return gpu;
+        ReleaseGpu();
+        if (vertices.Length == 0 || indices.Length == 0) return default;
+        var m = new Raylib_cs.Mesh(vertices.Length, indices.Length / 3);
+        m.AllocVertices(); m.AllocNormals(); m.AllocTexCoords(); m.AllocIndices();
+        if (colors != null) m.AllocColors();
+        float* pv = (float*)m.Vertices, pn = (float*)m.Normals, pt = (float*)m.TexCoords;
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            pv[i * 3] = vertices[i].X; pv[i * 3 + 1] = vertices[i].Y; pv[i * 3 + 2] = vertices[i].Z;
+            pn[i * 3] = normals[i].X; pn[i * 3 + 1] = normals[i].Y; pn[i * 3 + 2] = normals[i].Z;
+            // Our v grows upwards while GPU texture rows start at the top of the picture.
+            pt[i * 2] = uvs[i].X; pt[i * 2 + 1] = 1f - uvs[i].Y;
+        }
+        if (colors != null)
+        {
+            byte* pc = m.Colors;
+            for (int i = 0; i < colors.Length; i++)
+            {
+                var c = colors[i].ToRaylib();
+                pc[i * 4] = c.R; pc[i * 4 + 1] = c.G; pc[i * 4 + 2] = c.B; pc[i * 4 + 3] = c.A;
+            }
+        }
+        ushort* pi = m.Indices;
+        for (int i = 0; i < indices.Length; i++) pi[i] = (ushort)indices[i];
+        Raylib.UploadMesh(ref m, false);
+        gpu = m;
+        uploaded = true;
+        uploadedVersion = Version;
+        return gpu;
+    }
+
+    private void ReleaseGpu()
+    {
+        if (!uploaded) return;
+        Raylib.UnloadMesh(gpu);
+        gpu = default;
+        uploaded = false;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Engine.Scene;
+
+namespace Engine.Tweening;
+
+/// <summary>Turns a node to (or by) Euler angles or a quaternion, world or local, in one of the <see cref="RotateMode"/> ways.</summary>
+public sealed class RotateTween : Tween
+{
+    private readonly Node node;
+    private readonly bool world;
+    private readonly Vector3 euler;
+    private readonly Quaternion? quaternion;
+    private readonly RotateMode mode;
+    private readonly float duration;
+    private Quaternion from, to;
+    private Vector3 fromEuler, toEuler;
+
+    internal RotateTween(Node node, bool world, Vector3 euler, Quaternion? quaternion, RotateMode mode, float duration, Ease ease) : base(ease)
+    {
+        this.node = node;
+        this.world = world;
+        this.euler = euler;
+        this.quaternion = quaternion;
+        this.mode = quaternion.HasValue ? RotateMode.Fast : mode;
+        this.duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;
+        TargetObject = node;
+    }
+
+    /// <inheritdoc/>
+    public override float Duration => duration;
+
+    private Quaternion Current { get => world ? node.Rotation : node.LocalRotation; set { if (world) node.Rotation = value; else node.LocalRotation = value; } }
+
+    /// <inheritdoc/>
+    protected override void Startup()
+    {
+        from = Current;
+        fromEuler = EulerMath.ToEuler(from);
+        if (quaternion is { } q) to = IsRelative ? from * q : q;
+        else if (mode == RotateMode.Fast) to = EulerMath.FromEuler(IsRelative ? fromEuler + euler : euler);
+        toEuler = IsRelative ? fromEuler + euler : euler;
+    }
+
+    /// <inheritdoc/>
+    protected override void Render(int loop, float local, bool callbacks)
+    {
+        float e = Progress(loop, local);
+        // Incremental loops keep turning: loop n starts where loop n-1 ended.
+        float turns = LoopKind == LoopType.Incremental ? loop + e : e;
+        switch (mode)
+        {
+            case RotateMode.Fast:
+                if (LoopKind == LoopType.Incremental && loop > 0)
+                {
+                    var step = Quaternion.Conjugate(from) * to;
+                    var q = from;
+                    for (int i = 0; i < loop; i++) q *= step;
+                    Current = q * Quaternion.Slerp(Quaternion.Identity, step, e);
+                }
+                else Current = e == 1f ? to : e == 0f ? from : Quaternion.Slerp(from, to, e);
+                break;
+            case RotateMode.FastBeyond360:
+                Current = EulerMath.FromEuler(fromEuler + (toEuler - fromEuler) * turns);
+                break;
+            case RotateMode.LocalAxisAdd:
+                Current = from * EulerMath.FromEuler(euler * turns);
+                break;
+            case RotateMode.WorldAxisAdd:
+                Current = EulerMath.FromEuler(euler * turns) * from;
+                break;
+        }
+    }
+}

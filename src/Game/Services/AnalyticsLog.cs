@@ -1,0 +1,64 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Engine.Logging;
+
+namespace CanTumble.Services;
+
+/// <summary>The offline SDK's analytics queue: every event becomes one JSON line of "analytics.jsonl" in the player's folder.</summary>
+public sealed class AnalyticsLog
+{
+    /// <summary>Name of the file in the player's folder.</summary>
+    public const string FileName = "analytics.jsonl";
+
+    private readonly string? path;
+    private bool failed;
+
+    /// <summary>Writes into <paramref name="folder"/>; null keeps nothing (a run without a data folder).</summary>
+    public AnalyticsLog(string? folder)
+    {
+        path = folder == null ? null : Path.Combine(folder, FileName);
+    }
+
+    /// <summary>The file events are appended to, or null.</summary>
+    public string? FilePath => path;
+
+    /// <summary>Appends one event with the local time it happened at.</summary>
+    public void Append(int eventClass, string name, string v1, string v2, IReadOnlyDictionary<string, string>? extra, DateTimeOffset localTime)
+    {
+        if (path == null) return;
+        string line = ToJsonLine(eventClass, name, v1, v2, extra, localTime);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.AppendAllText(path, line + "\n", new UTF8Encoding(false));
+            failed = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // One line per outage is enough: the game goes on without analytics.
+            if (!failed) Log.Error("SDK>>>>analytics file " + path + " cannot be written: " + e.Message);
+            failed = true;
+        }
+    }
+
+    /// <summary>The JSON line of one event.</summary>
+    public static string ToJsonLine(int eventClass, string name, string v1, string v2, IReadOnlyDictionary<string, string>? extra, DateTimeOffset localTime)
+    {
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("class", eventClass);
+            w.WriteString("name", name ?? "");
+            w.WriteString("value1", v1 ?? "");
+            w.WriteString("value2", v2 ?? "");
+            w.WriteStartObject("extra");
+            if (extra != null) foreach (var (k, v) in extra) w.WriteString(k ?? "", v ?? "");
+            w.WriteEndObject();
+            w.WriteString("time", localTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fffzzz", CultureInfo.InvariantCulture));
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(ms.ToArray());
+    }
+}

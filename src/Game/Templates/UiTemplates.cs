@@ -1,0 +1,25 @@
+using Engine.Scene;
+
+namespace CanTumble.Templates;
+
+/// <summary>Registers the screen templates of the UI framework and the HUD under "UIPrefabs/".</summary>
+public static class UiTemplates
+{
+    /// <summary>Registers every screen template this file group builds.</summary>
+    public static void Register(Engine.Scene.Templates templates)
+    {
+        templates.Register("UIPrefabs/UIGame", UiGameTemplate.Build);
+        templates.Register("UIPrefabs/UIGameTop", UiGameTopTemplate.Build);
+        templates.Register("UIPrefabs/UIGuoChang", UiGuoChangTemplate.Build);
+        templates.Register("UIPrefabs/UIEffect", UiEffectTemplate.Build);
+    }
+
+    /// <summary>A child node of <paramref name="parent"/> at a local position.</summary>
+    internal static Node Child(Node parent, string name, float x = 0, float y = 0)
+    {
+        var n = new Node(name, parent.World);
+        n.SetParent(parent);
+        n.LocalPosition = new System.Numerics.Vector3(x, y, 0);
+        return n;
+    }
+}

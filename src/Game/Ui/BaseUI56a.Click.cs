@@ -1,0 +1,27 @@
+using Engine.Scene;
+
+namespace CanTumble.Ui;
+
+public partial class BaseUI56a
+{
+    /// <summary>Length of each half of the press animation (down, then back), as the single-precision value the game uses.</summary>
+    public const float PressHalf = 0.099999994f;
+
+    /// <summary>Animated click: the three gates, a 0.2 s press animation, then the handler and the button sound.</summary>
+    public void OnClick(Node obj)
+    {
+        if (!PassesGates()) return;
+        uiBtnIsPrass = true;
+        var s = obj.LocalScale;
+        obj.LocalScale = s * 0.94f;
+        SetDelay(() => obj.LocalScale = s, PressHalf);
+        SetDelay(() => FinishClick(obj), PressHalf * 2);
+    }
+
+    private void FinishClick(Node obj)
+    {
+        MyClick(obj.Name, obj);
+        UiGameLink.PlayEffect("button");
+        uiBtnIsPrass = false;
+    }
+}

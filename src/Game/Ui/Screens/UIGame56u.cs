@@ -1,0 +1,103 @@
+using System.Globalization;
+using System.Numerics;
+using CanTumble.Core;
+using CanTumble.Services;
+using CanTumble.Ui.Anim;
+using Engine.Logging;
+using Engine.Scene;
+
+namespace CanTumble.Ui.Screens;
+
+/// <summary>
+/// The game HUD: the level caption, the swipe hint of the first ten levels, settings and replay, and the skip
+/// button that slides in after several fruitless swipes and completes the level for a rewarded video.
+/// </summary>
+public sealed class UIGame56u : UIBase
+{
+    /// <summary>How far right of its place the skip button waits off screen.</summary>
+    public static readonly Vector2 SkipHiddenOffset = new(300, 0);
+
+    /// <summary>The level caption.</summary>
+    public UiCaption level = null!;
+    /// <summary>The top area, moved down on screens with a notch.</summary>
+    public Node topNode = null!;
+    /// <summary>The skip button has been shown in this level.</summary>
+    public bool hasShowSkip;
+    /// <summary>The skip button.</summary>
+    public Node skipBtn = null!;
+    /// <summary>The skip button's position as laid out, remembered when the screen opens.</summary>
+    public Vector2 skipBtnInitX;
+    /// <summary>The swipe hint.</summary>
+    public Node guide = null!;
+
+    /// <summary>The base opening, then registration with the level flow, notch fitting, caption and hidden hint.</summary>
+    public override void OnEnter()
+    {
+        base.OnEnter();
+        UiGameLink.RegisterHud(this);
+        skipBtnInitX = UiLayout.GetAnchored(skipBtn);
+        ShiPeiNotchScreen(topNode);
+        RefreshLevel();
+        HidGuide();
+    }
+
+    /// <summary>A level starts: the skip button goes off screen, the hint shows when due, the caption updates.</summary>
+    public void OnGameStar()
+    {
+        hasShowSkip = false;
+        UiTweens.Kill(skipBtn);
+        UiLayout.SetAnchored(skipBtn, skipBtnInitX + SkipHiddenOffset);
+        // On the very first level with the reward layer open the redeem guide comes first and shows the hint itself.
+        if (App56a.gameData.level != 0 || !UiGameLink.WzIsOpen()) ShowGuide();
+        RefreshLevel();
+    }
+
+    /// <summary>Shows "LEVEL" and the level as the player counts it.</summary>
+    public void RefreshLevel() =>
+        level.Text = UiGameLink.Localize("LEVEL") + " " + (App56a.gameData.level + 1).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Shows the swipe hint on the first ten levels.</summary>
+    public void ShowGuide()
+    {
+        if (App56a.gameData.level > 9) return;
+        guide.SetActive(true);
+    }
+
+    /// <summary>Hides the swipe hint (every move of the can calls this).</summary>
+    public void HidGuide() => guide.SetActive(false);
+
+    /// <summary>Slides the skip button in, once per level, and tells the services the video was offered.</summary>
+    public void ShowSkip()
+    {
+        if (hasShowSkip) return;
+        hasShowSkip = true;
+        UiTweens.Kill(skipBtn);
+        UiLayout.TweenAnchored(skipBtn, skipBtnInitX, 0.5f).SetEase(UiEase.OutBack, 3f);
+        SDKManager.OnUIShow(RewardAdsType.useTool);
+    }
+
+    /// <summary>The HUD's buttons.</summary>
+    public override void MyClick(string btnTag, Node? obj)
+    {
+        switch (btnTag)
+        {
+            case "btnSet":
+                UIManager.Instance.OpenUI(EUITYPE.UISet);
+                break;
+            case "btnReplay":
+                UiGameLink.Replay();
+                break;
+            case "btnSkip":
+                if (UiGameLink.IsWin()) return;
+                SDKManager.OnAdClick(RewardAdsType.useTool, () =>
+                {
+                    // The video may end after the level was won some other way: paint only a level still in play.
+                    if (!UiGameLink.IsWin()) UiGameLink.PaintAllTiles();
+                }, () => Log.Info("skip video not completed"));
+                break;
+            default:
+                LogUnhandled(btnTag);
+                break;
+        }
+    }
+}

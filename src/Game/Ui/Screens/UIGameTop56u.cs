@@ -1,0 +1,90 @@
+using System.Globalization;
+using CanTumble.Core;
+using CanTumble.Ui.Anim;
+using Engine.Scene;
+
+namespace CanTumble.Ui.Screens;
+
+/// <summary>
+/// The top bar of the reward layer: coin and diamond counters (where flying rewards land), a carousel of shortcut
+/// buttons showing one at a time, the card counter, and the scheduled gift at the start of a level.
+/// </summary>
+public sealed class UIGameTop56u : UIBase
+{
+    /// <summary>Seconds each carousel button stays shown.</summary>
+    public const float CarouselStep = 3f;
+
+    /// <summary>The coin counter.</summary>
+    public UiCaption jinBi = null!;
+    /// <summary>The diamond counter.</summary>
+    public UiCaption zuanShi = null!;
+    /// <summary>Where flying diamonds land.</summary>
+    public Node zuanShiNode = null!;
+    /// <summary>Where flying coins land.</summary>
+    public Node jinBiNode = null!;
+    /// <summary>Where flying cards land.</summary>
+    public Node cardNode = null!;
+    /// <summary>The top area, moved down on screens with a notch.</summary>
+    public Node topNode = null!;
+    /// <summary>The carousel's buttons, in order.</summary>
+    public List<Node> arrBtnAni = new();
+    /// <summary>The carousel button now shown.</summary>
+    public int aniIndex;
+    /// <summary>The diamond button, a target for other screens.</summary>
+    public Node btnZuanSi = null!;
+
+    /// <summary>The base opening, then the counters, the carousel and notch fitting.</summary>
+    public override void OnEnter()
+    {
+        base.OnEnter();
+        RefreshJinBi();
+        ShowBtnAni();
+        ShiPeiNotchScreen(topNode);
+    }
+
+    /// <summary>Coins as a whole number (cut towards zero), diamonds by the diamond text rule.</summary>
+    public void RefreshJinBi()
+    {
+        jinBi.Text = ((long)App56a.gameData.jinBi).ToString(CultureInfo.InvariantCulture);
+        zuanShi.Text = UiGameLink.GetDiamondStr(App56a.gameData.zuanShi);
+    }
+
+    /// <summary>Grows the carousel button at <see cref="aniIndex"/>, shrinks the others, and moves on after 3 s.</summary>
+    public void ShowBtnAni()
+    {
+        if (arrBtnAni.Count == 0) return;
+        for (int i = 0; i < arrBtnAni.Count; i++)
+        {
+            var b = arrBtnAni[i];
+            UiTweens.Kill(b);
+            if (i == aniIndex) b.TweenScale(1f, 0.15f).SetDelay(0.15f).SetEase(UiEase.InSine);
+            else b.TweenScale(0f, 0.15f).SetEase(UiEase.OutSine);
+        }
+        SetDelay(() =>
+        {
+            aniIndex = (aniIndex + 1) % arrBtnAni.Count;
+            ShowBtnAni();
+        }, CarouselStep);
+    }
+
+    /// <summary>Opens the gift at the start of the levels shown as 2, 8, 14 and so on.</summary>
+    public void ShowGift()
+    {
+        if ((App56a.gameData.level + 1) % UiGameLink.GiftDirection == UiGameLink.GiftStartLevel)
+            UIManager.Instance.OpenUI(EUITYPE.UIGift);
+    }
+
+    /// <summary>The top bar's buttons.</summary>
+    public override void MyClick(string btnTag, Node? obj)
+    {
+        switch (btnTag)
+        {
+            case "btnRedeem": UIManager.Instance.OpenUI(EUITYPE.UISkinExchange); break;
+            case "jinbi":
+            case "zuanShi":
+            case "btnZhuanShi": UIManager.Instance.OpenUI(EUITYPE.UIWithdraw); break;
+            case "btnSet": UIManager.Instance.OpenUI(EUITYPE.UISet); break;
+            default: LogUnhandled(btnTag); break;
+        }
+    }
+}

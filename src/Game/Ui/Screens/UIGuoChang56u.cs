@@ -1,0 +1,43 @@
+using System.Numerics;
+using CanTumble.Ui.Anim;
+using Engine.Scene;
+
+namespace CanTumble.Ui.Screens;
+
+/// <summary>
+/// The level transition: an iris closes over the view while a black backdrop fades in; when the view is covered
+/// the next board is built, then the iris opens again and the screen closes itself.
+/// </summary>
+public sealed class UIGuoChang56u : UIBase
+{
+    /// <summary>Scale at which the iris's hole uncovers the whole screen.</summary>
+    public const float OpenScale = 20f;
+
+    /// <summary>The iris: a dark picture with a clear round hole in its middle.</summary>
+    public Node maskImg = null!;
+    /// <summary>The full-screen black backdrop.</summary>
+    public Node maskBg = null!;
+
+    /// <summary>Starts the transition with the level-change callback at index 0.</summary>
+    public override void Init(object?[] param)
+    {
+        base.Init(param);
+        DoScale(param.Length > 0 ? param[0] as Action : null);
+    }
+
+    /// <summary>Closes the iris, runs <paramref name="cb"/> while the view is covered, then opens it and closes the screen.</summary>
+    public void DoScale(Action? cb)
+    {
+        var bg = UiFader.Of(maskBg);
+        maskImg.LocalScale = new Vector3(OpenScale);
+        bg.Alpha = 0;
+        bg.TweenFade(1f, 0.5f).SetEase(UiEase.OutSine);
+        maskImg.TweenScale(0f, 0.5f).SetEase(UiEase.OutSine).OnComplete(() =>
+        {
+            cb?.Invoke();
+            bg.TweenFade(0f, 0.5f).SetDelay(0.05f).SetEase(UiEase.InSine);
+            maskImg.TweenScale(OpenScale, 0.5f).SetDelay(0.05f).SetEase(UiEase.InSine)
+                .OnComplete(() => UIManager.Instance.CloseUI(this));
+        });
+    }
+}

@@ -1,0 +1,226 @@
+using System.Globalization;
+using System.Numerics;
+using CanTumble.Core;
+using CanTumble.Ui.Screens;
+using Engine.Scene;
+using CanTumble.Ui.Anim;
+
+namespace CanTumble.Ui;
+
+/// <summary>
+/// The flying-reward layer, open for the whole run above every screen: credits earned diamonds and coins and flies
+/// six icons into the matching counter, flies skin cards into the card counter, and shows floating tips.
+/// </summary>
+public sealed class UIEffect56u : UIBase
+{
+    /// <summary>Diamond icons per flight.</summary>
+    public readonly int zuanShiCount = 6;
+    /// <summary>Coin icons per flight.</summary>
+    public readonly int jinBiCount = 6;
+    /// <summary>Holder of the flying diamond icons; child 0 is the icon template.</summary>
+    public Node zuanShiEfParent = null!;
+    /// <summary>Holder of the flying coin icons; child 0 is the icon template.</summary>
+    public Node jinBiParent = null!;
+    /// <summary>Container above every screen into which a target counter is lifted while icons fly to it.</summary>
+    public Node tragetContent = null!;
+    /// <summary>Holder of the tip labels; child 0 is the tip template.</summary>
+    public Node strTipContent = null!;
+
+    /// <summary>Scatter offsets come from here (tests fix the seed).</summary>
+    public Random Random = new();
+
+    /// <summary>The base entry, then both icon holders switched off.</summary>
+    public override void OnEnter()
+    {
+        base.OnEnter();
+        zuanShiEfParent.SetActive(false);
+        jinBiParent.SetActive(false);
+    }
+
+    /// <summary>The redeem screen's diamond counter when that screen exists, else the top bar's.</summary>
+    public Node? GetZhuanShiTarget()
+    {
+        var withdraw = UIManager.Instance.GetCom<UIBase>(EUITYPE.UIWithdraw);
+        var label = withdraw?.Node.FindDeep("zuanShi");
+        if (label?.Parent != null) return label.Parent;
+        return UIManager.Instance.GetCom<UIGameTop56u>(EUITYPE.UIGameTop)?.zuanShiNode;
+    }
+
+    /// <summary>The top bar's coin counter, or null.</summary>
+    public Node? GetJinBiTarget() => UIManager.Instance.GetCom<UIGameTop56u>(EUITYPE.UIGameTop)?.jinBiNode;
+
+    /// <summary>The top bar's card counter, or null.</summary>
+    public Node? GetCardTarget() => UIManager.Instance.GetCom<UIGameTop56u>(EUITYPE.UIGameTop)?.cardNode;
+
+    /// <summary>Credits <paramref name="addCount"/> diamonds and flies them from <paramref name="from"/> into the diamond counter.</summary>
+    public void AddZuanShiEffect(Vector3 from, float addCount, Action? cb, bool isFast)
+    {
+        var target = GetZhuanShiTarget();
+        if (target == null) { Engine.Logging.Log.Error("没获取到钻石节点"); return; }
+        var data = App56a.gameData;
+        double fromCount = data.zuanShi;
+        data.zuanShi += addCount;
+        data.allZuanShi += addCount;
+        UiGameLink.OnGetDiamond();
+        Fly(zuanShiEfParent, zuanShiCount, target, from, isFast,
+            i => UiGameLink.GetDiamondStr(fromCount + addCount * i / 5.0),
+            label => UiGameLink.RefreshAllDiamondStr(),
+            cb);
+    }
+
+    /// <summary>Credits <paramref name="addCount"/> coins and flies them from <paramref name="from"/> into the coin counter.</summary>
+    public void AddJinBiEffect(Vector3 from, float addCount, Action? cb, bool isFast)
+    {
+        var target = GetJinBiTarget();
+        if (target == null) { Engine.Logging.Log.Error("没获取到金币节点"); return; }
+        var data = App56a.gameData;
+        float fromCount = data.jinBi;
+        data.jinBi += addCount;
+        UiGameLink.SendCoinEvent(data.jinBi);
+        Fly(jinBiParent, jinBiCount, target, from, isFast,
+            i => ((long)(fromCount + addCount * i / 5f)).ToString(CultureInfo.InvariantCulture),
+            label => { if (label != null) label.Text = ((long)App56a.gameData.jinBi).ToString(CultureInfo.InvariantCulture); },
+            cb);
+    }
+
+    // The shared flight: scatter, fly one after the other, count up per landing, bump, put the counter back.
+    private void Fly(Node holder, int count, Node target, Vector3 from, bool isFast, Func<int, string> countText,
+        Action<UiCaption?> afterBump, Action? cb)
+    {
+        if (!isFast) UiGameLink.PlayEffect("diamond_get");
+        UiGameLink.IsPlayAnction = true;
+        holder.SetActive(true);
+        var lift = Lift.Up(target, tragetContent);
+        var landing = target.ChildCount > 0 ? target.GetChild(0) : target;
+        var label = target.GetComponentInChildren<UiCaption>();
+        holder.Position = from;
+        float scatter = isFast ? 0.2f : 1.0f;
+        var goal = landing.Position;
+        for (int i = 0; i < count; i++)
+        {
+            var icon = IconAt(holder, i);
+            icon.SetActive(true);
+            icon.LocalPosition = Vector3.Zero;
+            var offset = new Vector3(Random.Next(-100, 100), Random.Next(-100, 100), 0);
+            int index = i;
+            var s = UiTweens.Sequence(); s.SetTarget(icon);
+            s.Append(icon.TweenLocalMoveBy(offset, scatter));
+            if (i > 0) s.AppendInterval(0.05f * i);
+            s.Append(icon.TweenMove(goal, 0.5f).SetEase(UiEase.OutQuart));
+            s.AppendCallback(() =>
+            {
+                icon.SetActive(false);
+                if (label != null) label.Text = countText(index);
+                if (!isFast) UiGameLink.PlayEffect("diamond_reach");
+                target.GetComponentInChildren<UiLandingFlash>()?.Restart();
+                if (index == count - 1) Bump(target, () =>
+                {
+                    lift.Down();
+                    afterBump(label);
+                    holder.SetActive(false);
+                    cb?.Invoke();
+                    UiGameLink.IsPlayAnction = false;
+                });
+            });
+        }
+    }
+
+    private static Node IconAt(Node holder, int i)
+    {
+        while (holder.ChildCount <= i)
+        {
+            var template = holder.GetChild(0);
+            var copy = UiCopySource.Copy(template, holder);
+            copy.Name = template.Name;
+        }
+        return holder.GetChild(i);
+    }
+
+    private static void Bump(Node target, Action done)
+    {
+        var s = UiTweens.Sequence(); s.SetTarget(target);
+        s.Append(target.TweenScale(1.1f, 0.2f));
+        s.Append(target.TweenScale(1f, 0.1f));
+        s.AppendCallback(done);
+    }
+
+    /// <summary>Flies skin cards into the card counter; no sound (the caller plays its own).</summary>
+    public void AddCardEffect(List<Node> arrCard, Action? cb)
+    {
+        var target = GetCardTarget();
+        if (target == null) { Engine.Logging.Log.Error("没有找到卡牌节点"); return; }
+        UiGameLink.IsPlayAnction = true;
+        var lift = Lift.Up(target, tragetContent);
+        var goal = target.Position;
+        for (int i = 0; i < arrCard.Count; i++)
+        {
+            var card = arrCard[i];
+            var home = card.Parent;
+            bool last = i == arrCard.Count - 1;
+            card.SetParent(Node, true);
+            card.TweenScale(0.4f, 0.5f);
+            card.TweenMove(goal, 0.5f).OnComplete(() =>
+            {
+                card.SetParent(home, true);
+                card.SetActive(false);
+                if (!last) return;
+                Bump(target, () =>
+                {
+                    lift.Down();
+                    cb?.Invoke();
+                    UiGameLink.IsPlayAnction = false;
+                });
+            });
+        }
+        if (arrCard.Count == 0)
+        {
+            // Nothing to fly: the counter still bumps so the caller's callback keeps its place in the flow.
+            Bump(target, () => { lift.Down(); cb?.Invoke(); UiGameLink.IsPlayAnction = false; });
+        }
+    }
+
+    /// <summary>Shows a floating tip with the localised text of <paramref name="str"/>.</summary>
+    public void ShowStrTip(string str)
+    {
+        Node? tip = null;
+        foreach (var c in strTipContent.Children) if (!c.ActiveSelf) { tip = c; break; }
+        tip ??= UiCopySource.Copy(strTipContent.GetChild(0), strTipContent);
+        var label = tip.GetComponentsInChildren<UiCaption>().FirstOrDefault();
+        if (label != null) label.Text = UiGameLink.Localize(str);
+        tip.SetAsLastSibling();
+        tip.SetActive(true);
+        tip.LocalScale = Vector3.Zero;
+        tip.LocalPosition = new Vector3(0, 150, 0);
+        var s = UiTweens.Sequence(); s.SetTarget(tip);
+        s.Append(tip.TweenScale(1f, 0.5f).SetEase(UiEase.OutBack));
+        s.AppendInterval(0.8f);
+        s.Append(tip.TweenLocalMoveBy(new Vector3(0, 200, 0), 0.5f).SetEase(UiEase.Linear));
+        s.AppendCallback(() => tip.SetActive(false));
+    }
+
+    /// <summary>The effect layer has no buttons.</summary>
+    public override void MyClick(string btnTag, Node? obj) => LogUnhandled(btnTag);
+
+    // A counter lifted above every screen for the flight, and put back under its own screen afterwards.
+    private readonly struct Lift
+    {
+        private readonly Node target;
+        private readonly Node? home;
+        private readonly int index;
+        private Lift(Node target) { this.target = target; home = target.Parent; index = target.SiblingIndex; }
+
+        public static Lift Up(Node target, Node container)
+        {
+            var l = new Lift(target);
+            target.SetParent(container, true);
+            return l;
+        }
+
+        public void Down()
+        {
+            if (home == null || home.IsDestroyed) return;
+            target.SetParent(home, true);
+            target.SiblingIndex = index;
+        }
+    }
+}

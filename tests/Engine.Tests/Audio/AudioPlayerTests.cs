@@ -1,0 +1,99 @@
+using Engine.Audio;
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Render;
+using Engine.Resources;
+using Engine.Scene;
+
+namespace Engine.Tests.Audio;
+
+public sealed class AudioPlayerTests : IDisposable
+{
+    private readonly DirectoryInfo dir = Directory.CreateTempSubdirectory("audio");
+
+    public AudioPlayerTests()
+    {
+        var audio = Directory.CreateDirectory(Path.Combine(dir.FullName, "Resources", "Audio"));
+        WriteWav(Path.Combine(audio.FullName, "win.wav"), 2205);
+        WriteWav(Path.Combine(audio.FullName, "bgmGame.wav"), 4410);
+        File.WriteAllBytes(Path.Combine(audio.FullName, "broken.wav"), "RIFF not really a sound"u8.ToArray());
+    }
+
+    public void Dispose() => dir.Delete(true);
+
+    // A mono 16-bit PCM file of a quiet tone, 44.1 kHz.
+    private static void WriteWav(string file, int frames)
+    {
+        using var w = new BinaryWriter(File.Create(file));
+        w.Write("RIFF"u8); w.Write(36 + frames * 2); w.Write("WAVE"u8);
+        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(44100); w.Write(44100 * 2); w.Write((short)2); w.Write((short)16);
+        w.Write("data"u8); w.Write(frames * 2);
+        for (int i = 0; i < frames; i++) w.Write((short)(MathF.Sin(i * 0.06f) * 3000));
+    }
+
+    private HeadlessHost Host() => new(new HostOptions { DataDir = Path.Combine(dir.FullName, "data") }, dir.FullName);
+
+    [Fact]
+    public void Headless_game_records_music_and_effects_and_says_once_that_it_is_silent()
+    {
+        using var log = Log.Capture();
+        using var host = Host();
+        var audio = host.World.Service<AudioPlayer>();
+        var win = audio.Load("Audio/win")!;
+        Assert.Equal("win", win.Name);
+        Assert.Equal(0.05f, win.Duration, 3);
+
+        audio.SetMusic(audio.Load("Audio/bgmGame"));
+        Assert.False(audio.IsMusicPlaying); // set, not started
+        audio.PlayMusic();
+        audio.PlayOneShot(win);
+        audio.EffectsMuted = true;
+        audio.PlayOneShot(win);
+        host.Step(3);
+
+        Assert.False(audio.HasDevice);
+        Assert.Equal("bgmGame", audio.LastMusic);
+        Assert.True(audio.IsMusicPlaying);
+        Assert.Equal(new[] { "win", "win" }, audio.OneShotsPlayed);
+        Assert.Equal(1, log.Count(AudioPlayer.SilentLine));
+
+        audio.StopMusic();
+        Assert.False(audio.IsMusicPlaying);
+        Assert.Equal("bgmGame", audio.LastMusic); // the clip stays for a later restart
+        audio.PlayMusic();
+        Assert.True(audio.IsMusicPlaying);
+        Assert.Equal(1, log.Count(AudioPlayer.SilentLine));
+    }
+
+    [Fact]
+    public void Missing_clips_load_as_nothing_quietly_and_undecodable_ones_are_logged()
+    {
+        using var log = Log.Capture();
+        var store = new ResourceStore(Path.Combine(dir.FullName, "Resources"));
+        var audio = new AudioPlayer(store, useDevice: false);
+        Assert.Null(audio.Load("Audio/luodi"));
+        Assert.Empty(log.Lines);
+        Assert.Null(audio.Load("Audio/broken"));
+        Assert.True(log.HasPart("cannot decode sound"));
+        Assert.Null(audio.Load("../outside"));
+        audio.SetMusic(null);
+        audio.PlayMusic();
+        Assert.False(audio.IsMusicPlaying);
+        store.Dispose();
+    }
+
+    [Fact]
+    public void Host_resources_know_the_grey_material_and_a_bare_world_gets_a_silent_player()
+    {
+        using (var host = Host())
+        {
+            var gray = host.Resources.Load<Material>("shader/gray")!;
+            Assert.True(gray.IsGray);
+            Assert.Same(gray, host.Resources.Load<Material>("shader/gray"));
+            Assert.Null(host.Resources.Load<Material>("Texture/none"));
+        }
+        var world = new World();
+        Assert.Same(AudioPlayer.Current, world.Service<AudioPlayer>());
+        Assert.False(AudioPlayer.Current.HasDevice);
+    }
+}

@@ -1,0 +1,78 @@
+using CanTumble.Board;
+using LevelTool;
+
+namespace Game.Tests.Levels;
+
+public sealed class LevelToolTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("maps").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    [Fact]
+    public void Every_shipped_map_is_valid_solvable_unique_and_the_set_ramps()
+    {
+        var reports = LevelVerifier.Verify(RepoPaths.MapDir);
+        Assert.Equal(LevelGenerator.LevelCount, reports.Count);
+        Assert.Empty(reports.Where(r => r.Problem != null).Select(r => r.ToString()));
+        var summary = LevelSummary.Of(reports);
+        Assert.Null(summary.Problem);
+
+        // Tiny teaching levels first, then boards and shortest solutions grow band by band.
+        Assert.All(reports.Take(3), r => Assert.True(r.Tiles <= 12 && r.OptimalMoves <= 2, r.ToString()));
+        var bands = reports.GroupBy(r => r.Index / 100).Select(g => (Moves: g.Average(r => r.OptimalMoves!.Value), Tiles: g.Average(r => r.Tiles))).ToList();
+        for (int b = 1; b < bands.Count; b++)
+        {
+            Assert.True(bands[b].Moves >= bands[b - 1].Moves, $"band {b} has shorter solutions than band {b - 1}");
+            Assert.True(bands[b].Tiles >= bands[b - 1].Tiles, $"band {b} has fewer tiles than band {b - 1}");
+        }
+    }
+
+    [Fact]
+    public void Shipped_maps_are_exactly_what_the_generator_makes_from_the_seed()
+    {
+        var levels = new LevelGenerator(LevelTool.Program.DefaultSeed).GenerateAll();
+        for (int i = 0; i < levels.Count; i++)
+            Assert.True(MapFile.ToJson(levels[i]) == File.ReadAllText(MapFile.PathOf(RepoPaths.MapDir, i)),
+                $"Level_{i} differs from the generator's output: run LevelTool generate");
+    }
+
+    [Fact]
+    public void Verify_names_each_kind_of_unfit_map()
+    {
+        var good = new AsciiBoard("#", "#", "C");
+        Write(0, good.ToMap());
+        // The same puzzle mirrored and moved is still the same puzzle.
+        Write(1, new AsciiBoard("..C", "..#", "..#").ToMap());
+        var twoCans = good.ToMap();
+        twoCans.arrToolData.Add(new MapDataOne { id = 2, x = 0, y = 2 });
+        Write(2, twoCans);
+        var canOffTile = new AsciiBoard("#", "#", "#", "C").ToMap();
+        canOffTile.arrToolData[^1].x = 5;
+        Write(3, canOffTile);
+        Write(4, new AsciiBoard("C#############").ToMap());
+        Write(5, new AsciiBoard("###", "###", ".C.", "###", "###", "##.").ToMap());
+        // Index 6 is missing.
+        var doubled = new AsciiBoard("#", "#", "#", "#", "C").ToMap();
+        doubled.arrToolData.Add(new MapDataOne { id = 3, x = 0, y = 3 });
+        Write(7, doubled);
+        File.WriteAllText(MapFile.PathOf(dir, 8), "{ \"arrToolData\": [ { \"id\": 3, ");
+
+        var problems = LevelVerifier.Verify(dir, 9).Select(r => r.Problem).ToArray();
+        Assert.Null(problems[0]);
+        Assert.Contains("same puzzle as Level_0", problems[1]);
+        Assert.Contains("2 cans", problems[2]);
+        Assert.Contains("stands on no tile", problems[3]);
+        Assert.Contains("14x1 is larger than 13x24", problems[4]);
+        Assert.Contains("unsolvable", problems[5]);
+        Assert.Contains("missing", problems[6]);
+        Assert.Contains("two tiles on cell (0, 3)", problems[7]);
+        Assert.Contains("not a level map", problems[8]);
+    }
+
+    private void Write(int index, MapData map)
+    {
+        var lines = map.arrToolData.Select(e => $"{{ \"id\": {e.id}, \"x\": {e.x}, \"y\": {e.y} }}");
+        File.WriteAllText(MapFile.PathOf(dir, index), "{ \"arrToolData\": [" + string.Join(",", lines) + "] }");
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using CanTumble.Ui;
+using Engine.Logging;
+using Engine.Scene;
+
+namespace Game.Tests.Ui;
+
+public class RewardFlightTests
+{
+    public static TheoryData<bool, double, int> Speeds => new()
+    {
+        // fast, callback time, "diamond_reach" sounds
+        { false, 2.05, 6 },
+        { true, 1.25, 0 },
+    };
+
+    [Theory, MemberData(nameof(Speeds))]
+    public void Diamond_flight_credits_at_once_and_calls_back_after_the_bump(bool fast, double expectedAt, int reaches)
+    {
+        var h = new HudTestWorld();
+        h.Data.zuanShi = 10;
+        h.Data.allZuanShi = 30;
+        h.OpenAll();
+        var target = h.Top.zuanShiNode;
+        var home = target.Parent;
+        double? doneAt = null;
+        bool blockedAtEnd = false;
+        h.Effect.AddZuanShiEffect(new Vector3(0, -200, 0), 5, () => { doneAt = h.T.World.Clock.Time; blockedAtEnd = UiGameLink.IsPlayAnction; }, fast);
+
+        Assert.Equal(15, h.Data.zuanShi);
+        Assert.Equal(35, h.Data.allZuanShi);
+        Assert.True(UiGameLink.IsPlayAnction);
+        Assert.Same(h.Effect.tragetContent, target.Parent);
+        Assert.Equal(fast ? 0 : 1, h.Sounds.Count(s => s == "diamond_get"));
+
+        h.T.StepSeconds((float)expectedAt - 0.05f);
+        Assert.Null(doneAt);
+        h.T.StepSeconds(0.1f);
+        Assert.NotNull(doneAt);
+        Assert.InRange(doneAt!.Value, expectedAt - 0.02, expectedAt + 0.04);
+        Assert.True(blockedAtEnd); // the count drops only after the callback
+        Assert.False(UiGameLink.IsPlayAnction);
+        Assert.Equal(reaches, h.Sounds.Count(s => s == "diamond_reach"));
+        Assert.Same(home, target.Parent);
+        Assert.Equal("15", h.Top.zuanShi.Text);
+        Assert.False(h.Effect.zuanShiEfParent.ActiveSelf);
+    }
+
+    [Fact]
+    public void Coin_flight_counts_up_in_whole_coins_and_a_flight_without_target_credits_nothing()
+    {
+        var h = new HudTestWorld();
+        h.Data.jinBi = 2.7f;
+        h.OpenAll();
+        var steps = new List<string>();
+        var label = h.Top.jinBi;
+        h.Effect.AddJinBiEffect(Vector3.Zero, 10, null, true);
+        for (int i = 0; i < 90; i++) { h.T.Step(); if (steps.Count == 0 || steps[^1] != label.Text) steps.Add(label.Text); }
+        Assert.Equal(new[] { "2", "4", "6", "8", "10", "12" }, steps);
+        Assert.Equal(12.7f, h.Data.jinBi, 3);
+
+        var bare = new HudTestWorld();
+        bare.M.OpenUI(EUITYPE.UIEffect);
+        using var log = Log.Capture();
+        bool called = false;
+        bare.Effect.AddZuanShiEffect(Vector3.Zero, 5, () => called = true, false);
+        bare.Effect.AddJinBiEffect(Vector3.Zero, 5, () => called = true, false);
+        bare.Effect.AddCardEffect(new List<Node>(), () => called = true);
+        Assert.True(log.Has("没获取到钻石节点") && log.Has("没获取到金币节点") && log.Has("没有找到卡牌节点"));
+        Assert.Equal(0, bare.Data.zuanShi);
+        Assert.Equal(0, bare.Data.jinBi);
+        Assert.False(UiGameLink.IsPlayAnction);
+        bare.T.StepSeconds(3);
+        Assert.False(called);
+    }
+
+    [Fact]
+    public void Diamonds_fly_to_the_redeem_screen_while_it_is_registered_even_parked()
+    {
+        var h = new HudTestWorld();
+        h.T.Resources.Templates.Register("UIPrefabs/UIWithdraw", w =>
+        {
+            var n = new Node("x", w);
+            var counter = new Node("diamondCounter", w); counter.SetParent(n);
+            new Node("zuanShi", w).SetParent(counter);
+            n.AddComponent(new UIBase { UIType = EUITYPE.UIWithdraw, UIOutType = EUIOUTTYPE.Hide });
+            return n;
+        });
+        h.OpenAll();
+        h.M.OpenUI(EUITYPE.UIWithdraw);
+        h.M.CloseUI(EUITYPE.UIWithdraw);
+        Assert.Equal("diamondCounter", h.Effect.GetZhuanShiTarget()!.Name);
+    }
+
+    [Fact]
+    public void Cards_fly_into_the_card_counter_and_go_home_switched_off()
+    {
+        var h = new HudTestWorld().OpenAll();
+        var shelf = new Node("shelf", h.T.World);
+        var cards = Enumerable.Range(0, 3).Select(i => { var c = new Node("card" + i, h.T.World); c.SetParent(shelf); return c; }).ToList();
+        bool done = false;
+        h.Effect.AddCardEffect(cards, () => done = true);
+        Assert.True(UiGameLink.IsPlayAnction);
+        h.T.StepSeconds(0.85f);
+        Assert.True(done);
+        Assert.All(cards, c => { Assert.Same(shelf, c.Parent); Assert.False(c.ActiveSelf); });
+        Assert.False(UiGameLink.IsPlayAnction);
+        Assert.DoesNotContain(h.Sounds, s => s.StartsWith("diamond"));
+    }
+
+    [Fact]
+    public void A_tip_requested_while_another_floats_uses_a_second_label_and_both_float_away()
+    {
+        var h = new HudTestWorld().OpenAll();
+        h.Effect.ShowStrTip("Not enough coins to exchange the diamonds.");
+        h.T.StepSeconds(0.3f);
+        h.Effect.ShowStrTip("Second");
+        var tips = h.Effect.strTipContent.Children;
+        Assert.Equal(2, tips.Count(t => t.ActiveSelf));
+        Assert.Equal("Second", tips[^1].GetComponentInChildren<UiCaption>()!.Text);
+        h.T.StepSeconds(2.2f);
+        Assert.All(tips, t => Assert.False(t.ActiveSelf));
+        h.Effect.ShowStrTip("Again");
+        Assert.Equal(2, tips.Count); // an idle label is reused
+    }
+}
