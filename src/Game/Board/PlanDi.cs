@@ -1,6 +1,7 @@
-using CanTumble.Board.Motion;
+using Engine.Tweening;
 using CanTumble.Core;
 using Engine.Render;
+using Engine.Render.Scene3D;
 using Engine.Scene;
 
 namespace CanTumble.Board;
@@ -18,8 +19,8 @@ public sealed class PlanDi : Component
     public bool hasInit;
     /// <summary>Painted in the current level.</summary>
     public bool hasPaint;
-    /// <summary>The material of the first child, the tile's face.</summary>
-    public Material? render;
+    /// <summary>The renderer of the first child, the tile's face.</summary>
+    public MeshRenderer? render;
     /// <summary>The unpainted face texture.</summary>
     public Texture? initTexture;
     /// <summary>The tile's cell, layer 0.</summary>
@@ -32,14 +33,13 @@ public sealed class PlanDi : Component
         if (!hasInit)
         {
             hasInit = true;
-            var face = Node.ChildCount > 0 ? Node.GetChild(0).GetComponent<SurfaceMaterial>() : null;
-            render = face?.Material;
-            initTexture = render?.MainTexture;
+            render = Node.ChildCount > 0 ? Node.GetChild(0).GetComponent<MeshRenderer>() : null;
+            initTexture = render?.Material.MainTexture;
         }
         // A pooled tile may have been returned mid-wave; it must come back flat.
-        BoardTweens.For(World).Kill(Node);
+        Tweens.Kill(Node);
         hasPaint = false;
-        if (render != null) render.MainTexture = initTexture;
+        if (render != null) render.Material.MainTexture = initTexture;
     }
 
     /// <summary>Paints the tile; true when it was unpainted. The last tile starts the victory inside this call.</summary>
@@ -48,7 +48,7 @@ public sealed class PlanDi : Component
         if (hasPaint) return false;
         hasPaint = true;
         var gm = App56a.GameManager;
-        if (render != null) render.MainTexture = BoardTextures.Load("Texture/" + gm.paintColorIndex);
+        if (render != null) render.Material.MainTexture = BoardTextures.Load("Texture/" + gm.paintColorIndex);
         gm.OnPaint();
         return true;
     }
@@ -56,7 +56,7 @@ public sealed class PlanDi : Component
     /// <summary>The tile's part of the victory wave: up to 0.7 after <paramref name="delayTime"/>, then back down.</summary>
     public void OnVictory(float doTime, float delayTime)
     {
-        BoardTweens.LocalMoveY(Node, VictoryJump, doTime).SetEase(BoardEase.OutSine).SetDelay(delayTime)
-            .OnComplete(() => BoardTweens.LocalMoveY(Node, 0, doTime).SetEase(BoardEase.InSine));
+        Node.TweenLocalMoveY(VictoryJump, doTime).SetEase(Ease.OutSine).SetDelay(delayTime)
+            .OnComplete(() => Node.TweenLocalMoveY(0, doTime).SetEase(Ease.InSine));
     }
 }

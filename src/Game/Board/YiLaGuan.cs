@@ -1,5 +1,5 @@
 using System.Numerics;
-using CanTumble.Board.Motion;
+using Engine.Tweening;
 using CanTumble.Board.Rules;
 using CanTumble.Core;
 using CanTumble.Core.Sound;
@@ -35,7 +35,6 @@ public sealed class YiLaGuan : Component
     private bool dropping;
 
     private static GameManager56a Gm => App56a.GameManager;
-    private BoardTweens Tweens => BoardTweens.For(World);
 
     /// <summary>True from <see cref="Init"/> until the drop-in has landed.</summary>
     public bool IsDropping => dropping;
@@ -69,14 +68,14 @@ public sealed class YiLaGuan : Component
         var p = Node.LocalPosition;
         Node.LocalPosition = new Vector3(p.X, 30, p.Z);
         int gen = generation;
-        BoardTweens.LocalMoveY(Node, 0, 0.5f).SetEase(BoardEase.InSine).OnComplete(() =>
+        Node.TweenLocalMoveY(0, 0.5f).SetEase(Ease.InSine).OnComplete(() =>
         {
             if (gen != generation) return;
             App56a.AudioManage.PlayEffect(MusicEnum.luodi);
             if (Gm.gameData.level != 0) App56a.AudioManage.TapMIDIUM(25);
             else Log.Warning("第一关不开场震动");
-            BoardTweens.Scale(Node, new Vector3(1.058f, 0.8f, 1.05f), 0.15f).SetEase(BoardEase.OutSine)
-                .OnComplete(() => BoardTweens.Scale(Node, Vector3.One, 0.2f).SetEase(BoardEase.OutBack));
+            Node.TweenScale(new Vector3(1.058f, 0.8f, 1.05f), 0.15f).SetEase(Ease.OutSine)
+                .OnComplete(() => Node.TweenScale(Vector3.One, 0.2f).SetEase(Ease.OutBack));
             dropping = false;
             Gm.isPlayAnction = false;
             cb();
@@ -90,7 +89,7 @@ public sealed class YiLaGuan : Component
         if (isStart)
         {
             noPaint++;
-            if (!Gm.isWin) Tweens.Complete(Node);
+            if (!Gm.isWin) CompleteAll();
         }
         Gm.HidGuide();
         isMove = true;
@@ -117,18 +116,18 @@ public sealed class YiLaGuan : Component
         if (isSu)
         {
             App56a.BaseScene.SetDelay(() => { if (gen == generation) Landing(statu, isStart, isGun, isSu); }, duration - 0.09f);
-            BoardTweens.LocalMove(Node, target, duration + 0.1f).SetEase(BoardEase.OutBack, 1.9f);
-            BoardTweens.TurnBy(Node, doR, duration + 0.1f).SetEase(BoardEase.OutBack, 1.9f);
+            Node.TweenLocalMove(target, duration + 0.1f).SetEase(Ease.OutBack, 1.9f);
+            Node.TweenLocalRotate(doR, duration + 0.1f, RotateMode.WorldAxisAdd).SetEase(Ease.OutBack, 1.9f);
         }
         else
         {
-            BoardTweens.LocalMove(Node, target, duration).SetEase(BoardEase.Linear).OnComplete(() =>
+            Node.TweenLocalMove(target, duration).SetEase(Ease.Linear).OnComplete(() =>
             {
                 if (gen != generation) return;
                 Landing(statu, isStart, isGun, isSu);
                 if (!isGun) ChangeScale();
             });
-            BoardTweens.TurnBy(Node, doR, duration).SetEase(BoardEase.Linear);
+            Node.TweenLocalRotate(doR, duration, RotateMode.WorldAxisAdd).SetEase(Ease.Linear);
         }
     }
 
@@ -176,17 +175,17 @@ public sealed class YiLaGuan : Component
         var offset = new Vector3(dx, 0, dy) * shift;
         var home = Node.LocalPosition;
         int gen = generation;
-        BoardTweens.LocalMove(Node, home + offset, time).OnComplete(() =>
+        Node.TweenLocalMove(home + offset, time).OnComplete(() =>
         {
             if (gen != generation) return;
-            BoardTweens.LocalMove(Node, home, time);
+            Node.TweenLocalMove(home, time);
             App56a.AudioManage.PlayEffect(MusicEnum.can_hit);
             ChangeScale();
         });
-        BoardTweens.TurnBy(Node, doR * rate, time).OnComplete(() =>
+        Node.TweenLocalRotate(doR * rate, time, RotateMode.WorldAxisAdd).OnComplete(() =>
         {
             if (gen != generation) return;
-            BoardTweens.TurnBy(Node, -doR * rate, time).OnComplete(() =>
+            Node.TweenLocalRotate(-doR * rate, time, RotateMode.WorldAxisAdd).OnComplete(() =>
             {
                 if (gen != generation) return;
                 CheckAndShowTip();
@@ -195,11 +194,17 @@ public sealed class YiLaGuan : Component
         });
     }
 
+    // Finishing a tween may start the next of its chain (squash, then back); those are finished too.
+    private void CompleteAll()
+    {
+        for (int guard = 0; guard < 64 && Tweens.Complete(Node) > 0; guard++) { }
+    }
+
     /// <summary>A short squash: narrower, then back with a little overshoot.</summary>
     public void ChangeScale()
     {
-        BoardTweens.Scale(Node, new Vector3(0.9f, 1f, 0.9f), 0.08f).SetEase(BoardEase.OutSine)
-            .OnComplete(() => BoardTweens.Scale(Node, Vector3.One, 0.1f).SetEase(BoardEase.OutBack));
+        Node.TweenScale(new Vector3(0.9f, 1f, 0.9f), 0.08f).SetEase(Ease.OutSine)
+            .OnComplete(() => Node.TweenScale(Vector3.One, 0.1f).SetEase(Ease.OutBack));
     }
 
     /// <summary>Offers the skip button once five swipes in a row have painted nothing.</summary>
@@ -215,8 +220,8 @@ public sealed class YiLaGuan : Component
         float y = downP.z > topP.z ? 1 : 0;
         int gen = generation;
         App56a.BaseScene.SetDelay(() => { if (gen == generation) App56a.AudioManage.PlayEffect(MusicEnum.ylgFly); }, delayTime);
-        BoardTweens.LocalMoveY(Node, y + 2.5f, doTime).SetEase(BoardEase.OutSine).SetDelay(delayTime)
-            .OnComplete(() => BoardTweens.LocalMoveY(Node, y, 1.5f * doTime).SetEase(BoardEase.OutBounce));
+        Node.TweenLocalMoveY(y + 2.5f, doTime).SetEase(Ease.OutSine).SetDelay(delayTime)
+            .OnComplete(() => Node.TweenLocalMoveY(y, 1.5f * doTime).SetEase(Ease.OutBounce));
     }
 
     private bool HasTile(int x, int y) => TileAt(x, y) != null;

@@ -20,6 +20,7 @@ public sealed class BaseScene56a : Component
     {
         Board.BoardToolTable.Init();
         App56a.Init(this);
+        App56a.GameManager.LinkUi();
         // 60 frames per second and one finger are the hosts' defaults; language and developer switches follow
         // once their owners are part of the game.
     }

@@ -24,6 +24,7 @@ public sealed class CanTumbleGame : IGame
         var root = new Node("BaseScene", world);
         Scene = root.AddComponent<BaseScene56a>();
         var board = BoardScene.Build(world);
+        if (options.Autoplay) board.Board.Node.AddComponent<AutoPlayer>();
         Scene.FirstFrame += () => App56a.GameManager.StartGame();
     }
 }

@@ -1,5 +1,4 @@
 using Engine.Logging;
-using Engine.Resources;
 using Engine.Scene;
 
 namespace CanTumble.Core.Sound;
@@ -70,6 +69,6 @@ public sealed class AudioManage56a
 /// <summary>Picks the sound source for a world.</summary>
 public static class SoundSources
 {
-    /// <summary>The world's sound source: its sound device once one exists, else a silent recording source.</summary>
-    public static ISoundSource Create(World world) => new RecordingSoundSource(world.GetService<ResourceStore>());
+    /// <summary>The world's sound source on its audio player (which is silent without a sound device).</summary>
+    public static ISoundSource Create(World world) => new PlayerSoundSource(Engine.Audio.AudioPlayer.Install(world));
 }

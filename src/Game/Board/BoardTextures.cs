@@ -4,16 +4,6 @@ using Engine.Scene;
 
 namespace CanTumble.Board;
 
-/// <summary>
-/// The material a board object is drawn with (the tile's face, the floor sheet). Templates attach it; painting
-/// swaps its main texture.
-/// </summary>
-public sealed class SurfaceMaterial : Component
-{
-    /// <summary>This object's own material.</summary>
-    public Material Material { get; set; } = new("surface");
-}
-
 /// <summary>Texture look-ups of the board, loaded once by resource path.</summary>
 public static class BoardTextures
 {
