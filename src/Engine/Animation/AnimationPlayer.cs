@@ -80,7 +80,8 @@ public sealed class AnimationPlayer : Component
         if (clip == null) return null;
         var e = new TrackEntry(clip, track, loop, Math.Max(0f, delay));
         ref var slot = ref Slot(track);
-        if (slot == null)
+        // An empty track, or one whose last clip already finished, starts the new clip after its delay from now.
+        if (slot == null || (slot.IsComplete && slot.Next == null))
         {
             e.Time = -e.Delay;
             slot = e;

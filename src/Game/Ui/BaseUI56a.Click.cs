@@ -1,4 +1,5 @@
 using Engine.Scene;
+using Engine.Tweening;
 
 namespace CanTumble.Ui;
 
@@ -13,9 +14,10 @@ public partial class BaseUI56a
         if (!PassesGates()) return;
         uiBtnIsPrass = true;
         var s = obj.LocalScale;
-        obj.LocalScale = s * 0.94f;
-        SetDelay(() => obj.LocalScale = s, PressHalf);
-        SetDelay(() => FinishClick(obj), PressHalf * 2);
+        var press = Tweens.Sequence().SetTarget(obj);
+        press.Append(obj.TweenScale(s * 0.94f, PressHalf).SetEase(Ease.Linear));
+        press.Append(obj.TweenScale(s, PressHalf).SetEase(Ease.Linear));
+        press.AppendCallback(() => FinishClick(obj));
     }
 
     private void FinishClick(Node obj)

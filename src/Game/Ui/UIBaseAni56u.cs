@@ -1,5 +1,5 @@
 using System.Numerics;
-using CanTumble.Ui.Anim;
+using Engine.Tweening;
 using Engine.Scene;
 
 namespace CanTumble.Ui;
@@ -44,7 +44,7 @@ public class UIBaseAni56u : UIBase
     protected void _OpenAni(Node? content, Node? title, Node? mask, Node? doubleBtn, Node? nothanksBtn, Action? action)
     {
         UiGameLink.IsPlayAnction = true;
-        var s = UiTweens.Sequence();
+        var s = Tweens.Sequence();
         s.SetTarget(Node);
         if (mask != null)
         {
@@ -59,7 +59,7 @@ public class UIBaseAni56u : UIBase
             fader.Alpha = 0;
             title.LocalScale = new Vector3(2.5f);
             fader.TweenFade(1f, 0.6f);
-            s.Append(title.TweenScale(1f, 0.6f).SetEase(UiEase.OutElastic, 0));
+            s.Append(title.TweenScale(1f, 0.6f).SetEase(Ease.OutElastic, 0));
         }
         if (content != null)
         {
@@ -67,20 +67,20 @@ public class UIBaseAni56u : UIBase
             s.AppendCallback(() =>
             {
                 content.LocalScale = new Vector3(0.4f);
-                content.TweenScale(1f, 1.0f).SetEase(UiEase.OutElastic, 0);
+                content.TweenScale(1f, 1.0f).SetEase(Ease.OutElastic, 0);
             });
         }
         s.AppendCallback(() => UiGameLink.IsPlayAnction = false);
         if (doubleBtn != null)
         {
             doubleBtn.LocalScale = Vector3.Zero;
-            s.Append(doubleBtn.TweenScale(1f, 1.2f).SetEase(UiEase.OutElastic, 0));
+            s.Append(doubleBtn.TweenScale(1f, 1.2f).SetEase(Ease.OutElastic, 0));
         }
         s.AppendCallback(() => action?.Invoke());
         if (nothanksBtn != null)
         {
             nothanksBtn.LocalScale = Vector3.Zero;
-            s.Append(nothanksBtn.TweenScale(1f, 1.2f).SetEase(UiEase.OutElastic, 0));
+            s.Append(nothanksBtn.TweenScale(1f, 1.2f).SetEase(Ease.OutElastic, 0));
         }
     }
 
@@ -94,7 +94,7 @@ public class UIBaseAni56u : UIBase
         title?.SetActive(false);
         doubleBtn?.SetActive(false);
         nothanksBtn?.SetActive(false);
-        content?.TweenScale(0.3f, 0.4f).SetEase(UiEase.InBack, 0.8f);
+        content?.TweenScale(0.3f, 0.4f).SetEase(Ease.InBack, 0.8f);
         if (liZi != null) FadeParticlesOut(liZi);
         SetDelay(() =>
         {
@@ -110,13 +110,13 @@ public class UIBaseAni56u : UIBase
         {
             if (!p.IsActiveAndEnabled) continue;
             p.TintAlpha = 0;
-            UiTweens.To(() => p.TintAlpha, v => p.TintAlpha = v, ParticleAlpha, 0.5f).SetTarget(p);
+            Tweens.To(() => p.TintAlpha, v => p.TintAlpha = v, ParticleAlpha, 0.5f).SetTarget(p);
         }
     }
 
     private static void FadeParticlesOut(Node holder)
     {
         foreach (var p in holder.GetComponentsInChildren<UiParticleTint>())
-            if (p.IsActiveAndEnabled) UiTweens.To(() => p.TintAlpha, v => p.TintAlpha = v, 0f, 0.4f).SetTarget(p);
+            if (p.IsActiveAndEnabled) Tweens.To(() => p.TintAlpha, v => p.TintAlpha = v, 0f, 0.4f).SetTarget(p);
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Scene;
-using CanTumble.Ui.Anim;
+using Engine.Tweening;
 
 namespace CanTumble.Ui;
 
@@ -38,7 +38,7 @@ public class UIBaseAniFull56u : UIBase
             fader.TweenFade(1f, 0.5f);
             if (content == null) { Opened(action); return; }
             content.LocalScale = new Vector3(0.8f);
-            content.TweenScale(1f, 0.5f).SetEase(UiEase.OutBounce).OnComplete(() => Opened(action));
+            content.TweenScale(1f, 0.5f).SetEase(Ease.OutBounce).OnComplete(() => Opened(action));
         }, 0f);
     }
 
@@ -62,7 +62,7 @@ public class UIBaseAniFull56u : UIBase
             action?.Invoke();
         }
         if (content == null) SetDelay(Done, 0.5f);
-        else content.TweenScale(1.2f, 0.5f).SetEase(UiEase.Linear).OnComplete(Done);
+        else content.TweenScale(1.2f, 0.5f).SetEase(Ease.Linear).OnComplete(Done);
     }
 
     private UiFader Fader() => UiFader.Of(Node);

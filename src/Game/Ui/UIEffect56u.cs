@@ -3,7 +3,7 @@ using System.Numerics;
 using CanTumble.Core;
 using CanTumble.Ui.Screens;
 using Engine.Scene;
-using CanTumble.Ui.Anim;
+using Engine.Tweening;
 
 namespace CanTumble.Ui;
 
@@ -103,10 +103,10 @@ public sealed class UIEffect56u : UIBase
             icon.LocalPosition = Vector3.Zero;
             var offset = new Vector3(Random.Next(-100, 100), Random.Next(-100, 100), 0);
             int index = i;
-            var s = UiTweens.Sequence(); s.SetTarget(icon);
-            s.Append(icon.TweenLocalMoveBy(offset, scatter));
+            var s = Tweens.Sequence(); s.SetTarget(icon);
+            s.Append(icon.TweenLocalMove(offset, scatter).SetRelative());
             if (i > 0) s.AppendInterval(0.05f * i);
-            s.Append(icon.TweenMove(goal, 0.5f).SetEase(UiEase.OutQuart));
+            s.Append(icon.TweenMove(goal, 0.5f).SetEase(Ease.OutQuart));
             s.AppendCallback(() =>
             {
                 icon.SetActive(false);
@@ -138,7 +138,7 @@ public sealed class UIEffect56u : UIBase
 
     private static void Bump(Node target, Action done)
     {
-        var s = UiTweens.Sequence(); s.SetTarget(target);
+        var s = Tweens.Sequence(); s.SetTarget(target);
         s.Append(target.TweenScale(1.1f, 0.2f));
         s.Append(target.TweenScale(1f, 0.1f));
         s.AppendCallback(done);
@@ -191,10 +191,10 @@ public sealed class UIEffect56u : UIBase
         tip.SetActive(true);
         tip.LocalScale = Vector3.Zero;
         tip.LocalPosition = new Vector3(0, 150, 0);
-        var s = UiTweens.Sequence(); s.SetTarget(tip);
-        s.Append(tip.TweenScale(1f, 0.5f).SetEase(UiEase.OutBack));
+        var s = Tweens.Sequence(); s.SetTarget(tip);
+        s.Append(tip.TweenScale(1f, 0.5f).SetEase(Ease.OutBack));
         s.AppendInterval(0.8f);
-        s.Append(tip.TweenLocalMoveBy(new Vector3(0, 200, 0), 0.5f).SetEase(UiEase.Linear));
+        s.Append(tip.TweenLocalMove(new Vector3(0, 200, 0), 0.5f).SetRelative().SetEase(Ease.Linear));
         s.AppendCallback(() => tip.SetActive(false));
     }
 

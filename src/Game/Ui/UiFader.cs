@@ -1,4 +1,4 @@
-using CanTumble.Ui.Anim;
+using Engine.Tweening;
 using Engine.Scene;
 
 namespace CanTumble.Ui;
@@ -16,8 +16,8 @@ public sealed class UiFader : Component
     public static UiFader Of(Node n) => n.GetComponent<UiFader>() ?? n.AddComponent<UiFader>();
 
     /// <summary>Fades to <paramref name="alpha"/> over <paramref name="duration"/> seconds.</summary>
-    public UiTween TweenFade(float alpha, float duration) =>
-        UiTweens.To(() => Alpha, v => Alpha = v, alpha, duration).SetTarget(this);
+    public Tween TweenFade(float alpha, float duration) =>
+        Tweens.To(() => Alpha, v => Alpha = v, alpha, duration).SetTarget(this);
 
     /// <summary>The product of every fader from <paramref name="n"/> up to the root.</summary>
     public static float EffectiveAlpha(Node n)

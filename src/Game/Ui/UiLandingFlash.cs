@@ -1,4 +1,4 @@
-using CanTumble.Ui.Anim;
+using Engine.Tweening;
 using Engine.Scene;
 
 namespace CanTumble.Ui;
@@ -10,8 +10,8 @@ public sealed class UiLandingFlash : Component
     public void Restart()
     {
         var f = UiFader.Of(Node);
-        UiTweens.Kill(f);
+        Tweens.Kill(f);
         f.Alpha = 1;
-        f.TweenFade(0f, 0.3f).SetEase(UiEase.OutQuad);
+        f.TweenFade(0f, 0.3f).SetEase(Ease.OutQuad);
     }
 }

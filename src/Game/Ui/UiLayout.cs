@@ -1,4 +1,4 @@
-using CanTumble.Ui.Anim;
+using Engine.Tweening;
 using Engine.Scene;
 
 namespace CanTumble.Ui;
@@ -23,6 +23,6 @@ internal static class UiLayout
     public static void SetAnchored(Node node, System.Numerics.Vector2 p) => node.LocalPosition = new(p.X, p.Y, node.LocalPosition.Z);
 
     /// <summary>Tweens a node's anchored position.</summary>
-    public static Anim.UiTween TweenAnchored(Node node, System.Numerics.Vector2 p, float duration) =>
+    public static Tween TweenAnchored(Node node, System.Numerics.Vector2 p, float duration) =>
         node.TweenLocalMove(new System.Numerics.Vector3(p.X, p.Y, node.LocalPosition.Z), duration);
 }

@@ -102,6 +102,13 @@ public class AnimationPlayerTests
         Assert.Equal(new[] { "kaixiang", "tiao" }, rig.Completed);
         Assert.True(next.IsComplete);
         Assert.False(rig.Player.IsPlaying());
+
+        // Queued onto a finished track: waits its delay from now, and the finished clip is not reported again.
+        var late = rig.Player.AddAnimation(0, "kaixiang", loop: false, delay: 0.25f)!;
+        rig.Run(0.25f);
+        Assert.Same(late, rig.Player.GetCurrent(0));
+        rig.Run(1f);
+        Assert.Equal(new[] { "kaixiang", "tiao", "kaixiang" }, rig.Completed);
     }
 
     [Fact]

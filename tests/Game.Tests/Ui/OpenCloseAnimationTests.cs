@@ -1,5 +1,4 @@
 using CanTumble.Ui;
-using CanTumble.Ui.Anim;
 using Engine.Scene;
 
 namespace Game.Tests.Ui;
@@ -120,18 +119,4 @@ public class OpenCloseAnimationTests
         Assert.Equal(1.2f, pg.content.LocalScale.X, 3);
         Assert.False(UiGameLink.IsPlayAnction);
     }
-
-    public static TheoryData<UiEase, float, float> Curves => new()
-    {
-        { UiEase.InBack, 0.5f, 0.25f * (1.8f * 0.5f - 0.8f) },
-        { UiEase.OutSine, 0.5f, MathF.Sin(MathF.PI / 4) },
-        { UiEase.OutQuart, 0.5f, 1 - 0.0625f },
-        { UiEase.OutBounce, 1f, 1f },
-        { UiEase.OutElastic, 0f, 0f },
-        { UiEase.OutElastic, 1f, 1f },
-    };
-
-    [Theory, MemberData(nameof(Curves))]
-    public void Easing_curves_match_their_formulas(UiEase ease, float t, float expected) =>
-        Assert.Equal(expected, UiEaseMath.Evaluate(ease, t, ease == UiEase.InBack ? 0.8f : float.NaN, 1f), 4);
 }

@@ -23,16 +23,16 @@ public sealed partial class SceneRenderer : IDrawPass
     /// <summary>The canvas size in canvas units; set from the draw target every frame.</summary>
     public Vector2 CanvasSize { get; set; } = DefaultCanvasSize;
     /// <summary>Ambient light from above (the hemisphere's sky half).</summary>
-    public Color4 AmbientSky { get; set; } = new(0.66f, 0.68f, 0.74f);
+    public Color4 AmbientSky { get; set; } = new(0.58f, 0.60f, 0.66f);
     /// <summary>Ambient light from below (the hemisphere's ground half).</summary>
-    public Color4 AmbientGround { get; set; } = new(0.40f, 0.38f, 0.40f);
+    public Color4 AmbientGround { get; set; } = new(0.34f, 0.32f, 0.34f);
     /// <summary>Strength of the soft rim light on silhouettes.</summary>
     public float RimStrength { get; set; } = 0.18f;
     /// <summary>How far light wraps round into the shade (0 plain Lambert, 1 fully wrapped).</summary>
     public float LightWrap { get; set; } = 0.35f;
     /// <summary>The light used when the scene has none: from above, slightly in front and to the left.</summary>
     public (Vector3 Direction, Color4 Color) DefaultLight { get; set; } =
-        (Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f)), new Color4(0.45f, 0.43f, 0.40f));
+        (Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f)), new Color4(0.50f, 0.48f, 0.44f));
 
     /// <summary>Enabled cameras in the order they were enabled.</summary>
     public IReadOnlyList<Camera> Cameras => cameras;

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using CanTumble.Core;
 using CanTumble.Services;
-using CanTumble.Ui.Anim;
+using Engine.Tweening;
 using Engine.Logging;
 using Engine.Scene;
 
@@ -45,7 +45,7 @@ public sealed class UIGame56u : UIBase
     public void OnGameStar()
     {
         hasShowSkip = false;
-        UiTweens.Kill(skipBtn);
+        Tweens.Kill(skipBtn);
         UiLayout.SetAnchored(skipBtn, skipBtnInitX + SkipHiddenOffset);
         // On the very first level with the reward layer open the redeem guide comes first and shows the hint itself.
         if (App56a.gameData.level != 0 || !UiGameLink.WzIsOpen()) ShowGuide();
@@ -71,8 +71,8 @@ public sealed class UIGame56u : UIBase
     {
         if (hasShowSkip) return;
         hasShowSkip = true;
-        UiTweens.Kill(skipBtn);
-        UiLayout.TweenAnchored(skipBtn, skipBtnInitX, 0.5f).SetEase(UiEase.OutBack, 3f);
+        Tweens.Kill(skipBtn);
+        UiLayout.TweenAnchored(skipBtn, skipBtnInitX, 0.5f).SetEase(Ease.OutBack, 3f);
         SDKManager.OnUIShow(RewardAdsType.useTool);
     }
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using CanTumble.Core;
-using CanTumble.Ui.Anim;
+using Engine.Tweening;
 using Engine.Scene;
 
 namespace CanTumble.Ui.Screens;
@@ -56,9 +56,9 @@ public sealed class UIGameTop56u : UIBase
         for (int i = 0; i < arrBtnAni.Count; i++)
         {
             var b = arrBtnAni[i];
-            UiTweens.Kill(b);
-            if (i == aniIndex) b.TweenScale(1f, 0.15f).SetDelay(0.15f).SetEase(UiEase.InSine);
-            else b.TweenScale(0f, 0.15f).SetEase(UiEase.OutSine);
+            Tweens.Kill(b);
+            if (i == aniIndex) b.TweenScale(1f, 0.15f).SetDelay(0.15f).SetEase(Ease.InSine);
+            else b.TweenScale(0f, 0.15f).SetEase(Ease.OutSine);
         }
         SetDelay(() =>
         {

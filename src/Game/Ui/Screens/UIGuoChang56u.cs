@@ -1,5 +1,5 @@
 using System.Numerics;
-using CanTumble.Ui.Anim;
+using Engine.Tweening;
 using Engine.Scene;
 
 namespace CanTumble.Ui.Screens;
@@ -31,12 +31,12 @@ public sealed class UIGuoChang56u : UIBase
         var bg = UiFader.Of(maskBg);
         maskImg.LocalScale = new Vector3(OpenScale);
         bg.Alpha = 0;
-        bg.TweenFade(1f, 0.5f).SetEase(UiEase.OutSine);
-        maskImg.TweenScale(0f, 0.5f).SetEase(UiEase.OutSine).OnComplete(() =>
+        bg.TweenFade(1f, 0.5f).SetEase(Ease.OutSine);
+        maskImg.TweenScale(0f, 0.5f).SetEase(Ease.OutSine).OnComplete(() =>
         {
             cb?.Invoke();
-            bg.TweenFade(0f, 0.5f).SetDelay(0.05f).SetEase(UiEase.InSine);
-            maskImg.TweenScale(OpenScale, 0.5f).SetDelay(0.05f).SetEase(UiEase.InSine)
+            bg.TweenFade(0f, 0.5f).SetDelay(0.05f).SetEase(Ease.InSine);
+            maskImg.TweenScale(OpenScale, 0.5f).SetDelay(0.05f).SetEase(Ease.InSine)
                 .OnComplete(() => UIManager.Instance.CloseUI(this));
         });
     }
