@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Tweening;
+using Engine.Render.Scene3D;
 using Engine.Scene;
 
 namespace CanTumble.Ui;
@@ -104,19 +105,27 @@ public class UIBaseAni56u : UIBase
         }, 0.45f);
     }
 
+    // Each effect keeps its own tint colour; only the alpha moves, with red, green and blue read at the start.
     private static void FadeParticlesIn(Node holder)
     {
-        foreach (var p in holder.GetComponentsInChildren<UiParticleTint>())
+        foreach (var p in holder.GetComponentsInChildren<ParticleEffect>())
         {
             if (!p.IsActiveAndEnabled) continue;
-            p.TintAlpha = 0;
-            Tweens.To(() => p.TintAlpha, v => p.TintAlpha = v, ParticleAlpha, 0.5f).SetTarget(p);
+            var start = p.Tint;
+            p.Tint = start.WithAlpha(0);
+            float a = 0;
+            Tweens.To(() => a, v => { a = v; p.Tint = start.WithAlpha(v); }, ParticleAlpha, 0.5f).SetTarget(p);
         }
     }
 
     private static void FadeParticlesOut(Node holder)
     {
-        foreach (var p in holder.GetComponentsInChildren<UiParticleTint>())
-            if (p.IsActiveAndEnabled) Tweens.To(() => p.TintAlpha, v => p.TintAlpha = v, 0f, 0.4f).SetTarget(p);
+        foreach (var p in holder.GetComponentsInChildren<ParticleEffect>())
+        {
+            if (!p.IsActiveAndEnabled) continue;
+            var start = p.Tint;
+            float a = start.A;
+            Tweens.To(() => a, v => { a = v; p.Tint = start.WithAlpha(v); }, 0f, 0.4f).SetTarget(p);
+        }
     }
 }

@@ -1,3 +1,5 @@
+using Engine.Render;
+using Engine.Render.Scene3D;
 using CanTumble.Ui;
 using Engine.Scene;
 
@@ -25,6 +27,9 @@ public class OpenCloseAnimationTests
             p.content = Child(content, "content");
             p.doubleBtn = Child(dbl, "btnDouble");
             p.nothanksBtn = Child(thanks, "btnNo");
+            p.liZi = Child(true, "liZi");
+            var fx = new Node("stars", w); fx.SetParent(p.liZi!);
+            fx.AddComponent<ParticleEffect>().Tint = new Color4(1f, 0.8f, 0.2f, 0.75f);
             return n;
         });
         t.Manager.OpenUI(EUITYPE.UISet);
@@ -58,6 +63,9 @@ public class OpenCloseAnimationTests
         t.StepSeconds(1.3f);
         Assert.Equal(1f, p.nothanksBtn.LocalScale.X, 3);
         Assert.Equal(1f, p.content.LocalScale.X, 3);
+        var tint = p.liZi!.GetComponentInChildren<ParticleEffect>()!.Tint;
+        Assert.Equal(UIBaseAni56u.ParticleAlpha, tint.A, 5);
+        Assert.Equal(0.8f, tint.G, 5);
     }
 
     [Fact]
