@@ -62,6 +62,35 @@ public static class Container
                     cells.Remove((x, y));
                 break;
             }
+            case ContainerKind.Stairs:
+            {
+                int band = 2 + rng.Next(2);
+                for (int y = 0; y < h; y++)
+                {
+                    int x0 = (int)Math.Round(y * (w - band) / (double)Math.Max(1, h - 1));
+                    Rect(x0, y, band, 1);
+                }
+                break;
+            }
+            case ContainerKind.Comb:
+            {
+                int baseRows = 2;
+                Rect(0, 0, w, baseRows);
+                for (int x = rng.Next(2); x < w; )
+                {
+                    int finger = Math.Min(w - x, 1 + rng.Next(2));
+                    Rect(x, baseRows, finger, h - baseRows - rng.Next(3));
+                    x += finger + 1;
+                }
+                break;
+            }
+            case ContainerKind.Cross:
+            {
+                int bar = 2 + rng.Next(2);
+                Rect((w - bar) / 2, 0, bar, h);
+                Rect(0, (h - bar) / 2 + rng.Next(-1, 2), w, bar);
+                break;
+            }
         }
         return cells;
     }

@@ -13,4 +13,10 @@ public enum ContainerKind
     Islands,
     /// <summary>A frame around a missing middle.</summary>
     Ring,
+    /// <summary>A band climbing diagonally, so every way up is a detour.</summary>
+    Stairs,
+    /// <summary>Fingers one or two cells wide rising from a common base.</summary>
+    Comb,
+    /// <summary>Two crossing bars.</summary>
+    Cross,
 }

@@ -15,8 +15,9 @@ public sealed record LevelPlan(int Index, ContainerKind Kind, int Width, int Hei
         var kind = PickKind(p, rng);
         int area = w * h;
         int target = Math.Max(5, (int)(area * (0.55 + 0.25 * rng.NextDouble())));
-        int min = 2 + (int)(p * 12);
-        int max = min + 6 + (int)(p * 10);
+        // The shortest solution aims at a curve from 3 to about 19 swipes, with a little room either side.
+        int aim = 3 + (int)Math.Round(p * 16);
+        int min = Math.Max(2, aim - 2), max = aim + 3;
         return new LevelPlan(index, kind, w, h, target, min, max);
     }
 
@@ -27,11 +28,14 @@ public sealed record LevelPlan(int Index, ContainerKind Kind, int Width, int Hei
         if (p < 0.15) return r < 0.5 ? ContainerKind.Rectangle : ContainerKind.Holes;
         return r switch
         {
-            < 0.15 => ContainerKind.Rectangle,
-            < 0.40 => ContainerKind.Holes,
-            < 0.60 => ContainerKind.Corridors,
-            < 0.80 => ContainerKind.Islands,
-            _ => ContainerKind.Ring,
+            < 0.10 => ContainerKind.Rectangle,
+            < 0.28 => ContainerKind.Holes,
+            < 0.42 => ContainerKind.Corridors,
+            < 0.58 => ContainerKind.Islands,
+            < 0.70 => ContainerKind.Ring,
+            < 0.80 => ContainerKind.Stairs,
+            < 0.90 => ContainerKind.Comb,
+            _ => ContainerKind.Cross,
         };
     }
 }

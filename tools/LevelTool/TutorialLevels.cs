@@ -19,7 +19,7 @@ public static class TutorialLevels
         // Fall over, stand up at the top, fall over sideways, then roll down a row.
         new[] { "###", "###", "#..", "C.." },
         // A first real puzzle: the order of tipping and rolling matters.
-        new[] { "##..", "###.", ".###", ".C##" },
+        new[] { ".##", "###", "#C#" },
     };
 
     /// <summary>The tutorial levels in play order.</summary>

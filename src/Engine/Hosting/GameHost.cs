@@ -48,6 +48,7 @@ public abstract class GameHost : IDisposable
         World.AddService(Settings);
         World.AddFrameHook(Input.BeginFrame);
         Scene3DResources.Register(Resources);
+        Engine.Ui.UiLoaders.Register(Resources);
         AudioPlayer.Install(World);
     }
 

@@ -168,10 +168,12 @@ public sealed class Sequence : Tween
 
     private void Forward(float e, bool callbacks)
     {
+        // At the end of the timeline everything is finished, whatever rounding did to the entries' start times.
+        bool atEnd = e >= duration;
         for (int i = 0; i < items.Count; i++)
         {
             var it = items[i];
-            if (it.Done || e < it.Start) continue;
+            if (it.Done || (e < it.Start && !atEnd)) continue;
             if (it.Callback != null)
             {
                 it.Done = true;
@@ -182,7 +184,7 @@ public sealed class Sequence : Tween
                 var tw = it.Tween!;
                 float full = tw.NestedDuration;
                 float at = e - it.Start;
-                if (at >= full) { at = full; it.Done = true; }
+                if (at >= full || atEnd) { at = full; it.Done = true; }
                 tw.Drive(at, callbacks, nested: true, forceEnd: false);
             }
             if (Root.Killed) return;

@@ -167,7 +167,8 @@ public abstract class Tween
         if (complete) return;
         complete = true;
         if (callbacks) Fire(CompleteCallback);
-        if (!nested && AutoKill && !killed) KillInternal(callbacks);
+        // A completion callback may have restarted the tween; then it lives on.
+        if (!nested && AutoKill && complete) KillInternal(callbacks);
     }
 
     /// <summary>Shows a nested tween at its start again (its sequence restarts a loop).</summary>

@@ -1,0 +1,85 @@
+using Raylib_cs;
+
+namespace Engine.Render.Text;
+
+/// <summary>
+/// Pages of rasterised glyphs (white with coverage in alpha), packed in shelves on the CPU. A page is uploaded to
+/// the GPU the first time a desktop pass draws with it, and re-uploaded after new glyphs were added.
+/// </summary>
+public sealed class GlyphAtlas : IDisposable
+{
+    /// <summary>Side of one square page in pixels.</summary>
+    public const int PageSize = 1024;
+    private const int Padding = 2;
+
+    private sealed class Page
+    {
+        public readonly byte[] Pixels = new byte[PageSize * PageSize * 2]; // gray + alpha
+        public int ShelfX = Padding, ShelfY = Padding, ShelfHeight;
+        public Texture2D Gpu;
+        public bool Uploaded, Dirty;
+    }
+
+    private readonly List<Page> pages = new();
+
+    /// <summary>Number of pages in use.</summary>
+    public int PageCount => pages.Count;
+
+    /// <summary>
+    /// Copies a glyph bitmap (one coverage byte per pixel) into a page; returns the page and the pixel position.
+    /// </summary>
+    public (int page, int x, int y) Add(ReadOnlySpan<byte> coverage, int width, int height)
+    {
+        if (width + 2 * Padding > PageSize || height + 2 * Padding > PageSize)
+            throw new ArgumentException($"glyph of {width}x{height} pixels does not fit an atlas page", nameof(width));
+        if (pages.Count == 0) pages.Add(new Page());
+        var p = pages[^1];
+        if (p.ShelfX + width + Padding > PageSize) { p.ShelfY += p.ShelfHeight + Padding; p.ShelfX = Padding; p.ShelfHeight = 0; }
+        if (p.ShelfY + height + Padding > PageSize) { p = new Page(); pages.Add(p); }
+        int x = p.ShelfX, y = p.ShelfY;
+        for (int row = 0; row < height; row++)
+        {
+            int dst = ((y + row) * PageSize + x) * 2;
+            for (int col = 0; col < width; col++)
+            {
+                p.Pixels[dst + col * 2] = 255;
+                p.Pixels[dst + col * 2 + 1] = coverage[row * width + col];
+            }
+        }
+        p.ShelfX += width + Padding;
+        p.ShelfHeight = Math.Max(p.ShelfHeight, height);
+        p.Dirty = true;
+        return (pages.Count - 1, x, y);
+    }
+
+    /// <summary>Coverage (0..255) at a pixel of a page; for tests.</summary>
+    public byte CoverageAt(int page, int x, int y) => pages[page].Pixels[(y * PageSize + x) * 2 + 1];
+
+    /// <summary>The GPU texture of a page, uploaded or refreshed as needed; desktop only.</summary>
+    public unsafe Texture2D GpuPage(int page)
+    {
+        var p = pages[page];
+        if (!p.Uploaded)
+        {
+            fixed (byte* px = p.Pixels)
+            {
+                var img = new Raylib_cs.Image { Data = px, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+                p.Gpu = Raylib.LoadTextureFromImage(img);
+            }
+            Raylib.SetTextureFilter(p.Gpu, TextureFilter.Bilinear);
+            p.Uploaded = true; p.Dirty = false;
+        }
+        else if (p.Dirty)
+        {
+            fixed (byte* px = p.Pixels) Raylib.UpdateTexture(p.Gpu, px);
+            p.Dirty = false;
+        }
+        return p.Gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in pages) if (p.Uploaded) { Raylib.UnloadTexture(p.Gpu); p.Uploaded = false; }
+        pages.Clear();
+    }
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using System.Text;
+
+namespace Engine.Render.Text;
+
+/// <summary>A piece of text in one colour.</summary>
+public readonly record struct TextRun(string Text, Color4 Color);
+
+/// <summary>A glyph placed by the layout: pen position on the baseline (y up), its colour and the character index in the plain text.</summary>
+public readonly record struct PlacedGlyph(Glyph Glyph, Vector2 Pen, Color4 Color, int CharIndex, int Line);
+
+/// <summary>Layout settings of a block of text.</summary>
+public struct TextSettings
+{
+    /// <summary>Em size in canvas units.</summary>
+    public float Size;
+    /// <summary>Multiplier of the font's line height.</summary>
+    public float LineSpacing;
+    /// <summary>Horizontal alignment: 0 left, 0.5 centre, 1 right.</summary>
+    public float AlignX;
+    /// <summary>Vertical alignment: 0 bottom, 0.5 middle, 1 top.</summary>
+    public float AlignY;
+    /// <summary>Break lines that are wider than the box.</summary>
+    public bool Wrap;
+    /// <summary>Drop lines that fall below the box.</summary>
+    public bool Truncate;
+}
+
+/// <summary>
+/// Lays text into a box: lines split at line breaks and, when wrapping, at spaces or between East Asian characters
+/// (a word longer than the box is split anywhere). The pen moves by each glyph's own advance, so combining marks
+/// (advance 0) stay on their base letter.
+/// </summary>
+public sealed class TextLayout
+{
+    /// <summary>The placed glyphs (white space included, without an image).</summary>
+    public readonly List<PlacedGlyph> Glyphs = new();
+    /// <summary>Width of each line in canvas units.</summary>
+    public readonly List<float> LineWidths = new();
+    /// <summary>Plain text laid out (markup removed).</summary>
+    public string PlainText { get; private set; } = "";
+    /// <summary>Height of the laid block in canvas units.</summary>
+    public float Height { get; private set; }
+    /// <summary>Widest line in canvas units.</summary>
+    public float Width => LineWidths.Count == 0 ? 0 : LineWidths.Max();
+    /// <summary>Number of lines.</summary>
+    public int LineCount => LineWidths.Count;
+
+    private struct Ch { public int Cp; public Color4 Color; public int Index; public Glyph? G; }
+
+    /// <summary>Lays out <paramref name="runs"/> inside the box from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public void Layout(FontAsset? font, IReadOnlyList<TextRun> runs, in TextSettings s, Vector2 min, Vector2 max)
+    {
+        Glyphs.Clear(); LineWidths.Clear(); Height = 0;
+        var sb = new StringBuilder();
+        foreach (var r in runs) sb.Append(r.Text);
+        PlainText = sb.ToString();
+        if (font == null || PlainText.Length == 0 || s.Size <= 0) return;
+        font.Prepare(PlainText);
+
+        var chars = new List<Ch>();
+        int index = 0;
+        foreach (var run in runs)
+            foreach (var rune in run.Text.EnumerateRunes())
+            {
+                chars.Add(new Ch { Cp = rune.Value, Color = run.Color, Index = index, G = rune.Value is '\n' or '\r' ? null : font.GetGlyph(rune.Value) });
+                index += rune.Utf16SequenceLength;
+            }
+
+        float size = s.Size;
+        float boxW = max.X - min.X;
+        var lines = BreakLines(chars, size, s.Wrap ? boxW : float.PositiveInfinity);
+
+        float lineH = font.LineHeight * size * (s.LineSpacing <= 0 ? 1 : s.LineSpacing);
+        float asc = font.Ascent * size, desc = -font.Descent * size;
+        int count = lines.Count;
+        float blockH = (count - 1) * lineH + asc + desc;
+        if (s.Truncate)
+        {
+            float boxH = max.Y - min.Y;
+            while (count > 1 && (count - 1) * lineH + asc + desc > boxH + 0.01f) count--;
+            blockH = (count - 1) * lineH + asc + desc;
+        }
+        Height = blockH;
+        // AlignY 1 puts the block's top at the box top, 0 its bottom at the box bottom, 0.5 centres it.
+        float top = s.AlignY switch
+        {
+            >= 1f => max.Y,
+            <= 0f => min.Y + blockH,
+            _ => (min.Y + max.Y) * 0.5f + blockH * 0.5f,
+        };
+        for (int li = 0; li < count; li++)
+        {
+            var (from, to, width) = lines[li];
+            LineWidths.Add(width);
+            float x = min.X + (boxW - width) * s.AlignX;
+            float baseline = top - asc - li * lineH;
+            for (int i = from; i < to; i++)
+            {
+                var c = chars[i];
+                if (c.G is not { } g) continue;
+                Glyphs.Add(new PlacedGlyph(g, new Vector2(x, baseline), c.Color, c.Index, li));
+                x += g.Advance * size;
+            }
+        }
+    }
+
+    // Greedy line breaking; a line's width leaves out its trailing spaces.
+    private static List<(int from, int to, float width)> BreakLines(List<Ch> chars, float size, float maxW)
+    {
+        var lines = new List<(int, int, float)>();
+        int start = 0;
+        float x = 0;
+        int lastBreak = -1; // index after which the line may end
+        for (int i = 0; i < chars.Count; i++)
+        {
+            var c = chars[i];
+            if (c.Cp == '\n')
+            {
+                lines.Add((start, i, Trimmed(chars, start, i, size)));
+                start = i + 1; x = 0; lastBreak = -1;
+                continue;
+            }
+            if (c.Cp == '\r') continue;
+            float adv = (c.G?.Advance ?? 0) * size;
+            bool space = c.Cp == ' ' || c.Cp == 0x3000;
+            if (!space && x + adv > maxW + 0.01f && i > start)
+            {
+                int cut = lastBreak >= start ? lastBreak + 1 : i;
+                lines.Add((start, cut, Trimmed(chars, start, cut, size)));
+                start = cut;
+                while (start < chars.Count && chars[start].Cp == ' ') start++;
+                x = 0;
+                for (int k = start; k < i; k++) x += (chars[k].G?.Advance ?? 0) * size;
+                lastBreak = -1;
+            }
+            x += adv;
+            if (space || IsWideScript(c.Cp)) lastBreak = i;
+            else if (i > 0 && IsWideScript(chars[i - 1].Cp)) lastBreak = i - 1;
+        }
+        lines.Add((start, chars.Count, Trimmed(chars, start, chars.Count, size)));
+        return lines;
+    }
+
+    private static float Trimmed(List<Ch> chars, int from, int to, float size)
+    {
+        while (to > from && (chars[to - 1].Cp == ' ' || chars[to - 1].Cp == '\r')) to--;
+        float w = 0;
+        for (int i = from; i < to; i++) w += (chars[i].G?.Advance ?? 0) * size;
+        return w;
+    }
+
+    // Scripts written without spaces may break between any two characters.
+    private static bool IsWideScript(int cp) =>
+        cp is >= 0x3000 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF or >= 0x20000 and <= 0x2FFFF
+        or >= 0x0E00 and <= 0x0E7F;
+}

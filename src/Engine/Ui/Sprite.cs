@@ -1,0 +1,66 @@
+using System.Drawing;
+using System.Numerics;
+using System.Text.Json;
+using Engine.Logging;
+using Engine.Render;
+using Engine.Resources;
+
+namespace Engine.Ui;
+
+/// <summary>
+/// A picture for UI images: a texture, the source rectangle in pixels (top-left origin) and a 9-slice border
+/// (left, bottom, right, top in pixels). One pixel is one canvas unit at native size.
+/// </summary>
+public sealed class Sprite
+{
+    /// <summary>Resource path or a made-up name.</summary>
+    public string Name { get; }
+    /// <summary>The texture the sprite cuts from.</summary>
+    public Texture Texture { get; }
+    /// <summary>Source rectangle in texture pixels, top-left origin.</summary>
+    public RectangleF Rect { get; }
+    /// <summary>9-slice border in pixels: X left, Y bottom, Z right, W top.</summary>
+    public Vector4 Border { get; }
+
+    public Sprite(string name, Texture texture, RectangleF? rect = null, Vector4 border = default)
+    {
+        Name = name; Texture = texture; Rect = rect ?? new RectangleF(0, 0, texture.Width, texture.Height); Border = border;
+    }
+
+    /// <summary>Native size in canvas units.</summary>
+    public Vector2 Size => new(Rect.Width, Rect.Height);
+
+    /// <summary>Texture coordinate (v down) of a point given as fractions of the sprite rect (x right, y up).</summary>
+    public Vector2 UvAt(float fx, float fy) =>
+        new((Rect.X + fx * Rect.Width) / Texture.Width, (Rect.Y + (1 - fy) * Rect.Height) / Texture.Height);
+
+    /// <summary>
+    /// Resource loader: the PNG at the path, and when "name.json" sits beside it, its border and source rectangle,
+    /// e.g. {"border":[12,12,12,12],"rect":[0,0,64,64]} (border left, bottom, right, top).
+    /// </summary>
+    public static Sprite? Load(ResourceStore store, string path)
+    {
+        var tex = store.Load<Texture>(path);
+        if (tex == null) return null;
+        var metaFile = store.FindFile(path, ".json");
+        if (metaFile == null) return new Sprite(path, tex);
+        try
+        {
+            var meta = JsonSerializer.Deserialize<SpriteMeta>(File.ReadAllText(metaFile), new JsonSerializerOptions { IncludeFields = true });
+            RectangleF? rect = meta?.rect is { Length: 4 } r ? new RectangleF(r[0], r[1], r[2], r[3]) : null;
+            var border = meta?.border is { Length: 4 } b ? new Vector4(b[0], b[1], b[2], b[3]) : Vector4.Zero;
+            return new Sprite(path, tex, rect, border);
+        }
+        catch (Exception e) when (e is JsonException or IOException)
+        {
+            Log.Error($"sprite settings {metaFile} unreadable ({e.Message}); using the whole picture without border");
+            return new Sprite(path, tex);
+        }
+    }
+
+    private sealed class SpriteMeta
+    {
+        public float[]? border = null;
+        public float[]? rect = null;
+    }
+}
