@@ -161,7 +161,7 @@ public sealed partial class SceneRenderer
             if (fx.ParticleCount == 0 || !fx.IsActiveAndEnabled || !cam.Sees(fx.Node.Layer)) continue;
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetBlendMode(fx.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            var tex = fx.Material.MainTexture ?? (particleDot ??= MakeParticleDot());
+            var tex = fx.SharedMaterial.MainTexture ?? (particleDot ??= MakeParticleDot());
             var world = fx.Node.WorldMatrix;
             Rlgl.SetTexture(tex.Gpu.Id);
             Rlgl.Begin(DrawMode.Quads);
