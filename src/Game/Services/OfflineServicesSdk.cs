@@ -40,6 +40,7 @@ public sealed class OfflineServicesSdk : IServicesSdk
         Counters = new AdCounters(ctx.Settings);
         Analytics = new AnalyticsLog(ctx.PersistentPath);
         UrlOpener = ctx.Headless ? new RecordingUrlOpener() : new SystemUrlOpener();
+        if (ctx.World != null) Presenter = new AdOverlayPresenter(ctx.World);
     }
 
     /// <summary>The shown-ad counters.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.Logging;
 using Engine.Tweening;
+using Engine.Ui;
 
 namespace CanTumble.Services;
 
@@ -24,6 +25,18 @@ public static partial class SDKManager
         // A hair of tolerance so 0.29 shows 29, not the 28 its float product rounds down to.
         int percent = (int)Math.Floor(Math.Clamp(fill, 0f, 1f) * 100.0 + 1e-4);
         return percent.ToString(CultureInfo.InvariantCulture) + " %";
+    }
+
+    /// <summary>
+    /// Runs the loading bar on <paramref name="progress"/>'s fill amount, writing "NN %" into <paramref name="progressText"/>,
+    /// and enters the game when it is full: <paramref name="callback"/>, the ad placements, the opening ad.
+    /// </summary>
+    public static void OnGameEnter(Image progress, Action callback, Label? progressText)
+    {
+        ArgumentNullException.ThrowIfNull(progress);
+        ArgumentNullException.ThrowIfNull(callback);
+        StartLoading(() => progress.FillAmount, v => progress.FillAmount = v,
+            progressText == null ? null : t => progressText.Text = t, callback, progress);
     }
 
     // The loading progress on any fill: 15 s to full, 3.5 times faster from the frame the SDK reports ready; when
