@@ -7,7 +7,8 @@ namespace LevelTool;
 /// <summary>
 /// Checks a folder of level maps as the game will load them: every index present and a level map, exactly one can
 /// standing on a tile, no cell with two tiles, a box of at most 13 columns × 24 rows (the floor sheet's limit),
-/// solvable (one swipe sequence paints every tile), and no two maps the same puzzle.
+/// solvable (one swipe sequence paints every tile), every entry kind named in the tool table, and no two maps the
+/// same puzzle.
 /// </summary>
 public static class LevelVerifier
 {
@@ -16,12 +17,16 @@ public static class LevelVerifier
     /// <summary>Tallest box the floor sheet can hold.</summary>
     public const int MaxRows = 24;
 
-    /// <summary>One report per index, in index order; a map with a problem carries its reason.</summary>
-    public static IReadOnlyList<MapReport> Verify(string mapDir, int count = LevelGenerator.LevelCount)
+    /// <summary>
+    /// One report per index, in index order; a map with a problem carries its reason. <paramref name="toolIds"/> are
+    /// the entry kinds the tool table has rows for (the can and tile kinds when not given).
+    /// </summary>
+    public static IReadOnlyList<MapReport> Verify(string mapDir, int count = LevelGenerator.LevelCount, IReadOnlySet<int>? toolIds = null)
     {
+        toolIds ??= new HashSet<int>(ConfigData.DefaultKeys);
         var reports = new MapReport[count];
         var keys = new string?[count];
-        Parallel.For(0, count, i => (reports[i], keys[i]) = Check(mapDir, i));
+        Parallel.For(0, count, i => (reports[i], keys[i]) = Check(mapDir, i, toolIds));
         var firstByKey = new Dictionary<string, int>();
         for (int i = 0; i < count; i++)
         {
@@ -33,11 +38,13 @@ public static class LevelVerifier
         return reports;
     }
 
-    private static (MapReport, string?) Check(string mapDir, int index)
+    private static (MapReport, string?) Check(string mapDir, int index, IReadOnlySet<int> toolIds)
     {
         MapReport Fail(string why) => new(index, 0, 0, 0, null, 0, why);
         var map = MapFile.Read(mapDir, index);
         if (map is null) return (Fail($"missing or not a level map: {MapFile.PathOf(mapDir, index)}"), null);
+        if (map.arrToolData.FirstOrDefault(e => !toolIds.Contains(e.id)) is { } stray)
+            return (Fail($"entry id {stray.id} at ({stray.x}, {stray.y}) has no row in the tool table"), null);
         var board = LevelBoard.FromMap(map, out var error);
         if (board is null) return (Fail(error!), null);
         int w = (int)map.distanceX, h = (int)map.distanceY;

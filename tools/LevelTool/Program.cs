@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using CanTumble.Board;
 
 namespace LevelTool;
 
@@ -29,8 +30,15 @@ public static class Program
             }
             case "verify":
             {
+                string tablePath = Option(args, "--table") ?? Path.Combine(RepoRoot(), "assets", "StreamingAssets", MyJson.FileName);
+                var table = File.Exists(tablePath) ? MyJson.Parse(File.ReadAllText(tablePath), tablePath) : null;
+                if (table is null)
+                {
+                    Console.Error.WriteLine($"cannot read the tool table {tablePath}");
+                    return 1;
+                }
                 var clock = Stopwatch.StartNew();
-                var reports = LevelVerifier.Verify(dir);
+                var reports = LevelVerifier.Verify(dir, LevelGenerator.LevelCount, table.toolData.Keys.ToHashSet());
                 foreach (var r in reports) Console.WriteLine(r);
                 var summary = LevelSummary.Of(reports);
                 Console.WriteLine(summary);
@@ -45,7 +53,7 @@ public static class Program
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: LevelTool generate [--seed N] [--out DIR] | verify [--dir DIR]");
+        Console.Error.WriteLine("usage: LevelTool generate [--seed N] [--out DIR] | verify [--dir DIR] [--table myJson.json]");
         return 2;
     }
 
@@ -55,12 +63,14 @@ public static class Program
         return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
-    /// <summary>assets/Resources/Map of the repository the tool runs in (found by walking up to the solution).</summary>
-    public static string DefaultMapDir()
+    /// <summary>assets/Resources/Map of the repository the tool runs in.</summary>
+    public static string DefaultMapDir() => Path.Combine(RepoRoot(), "assets", "Resources", "Map");
+
+    /// <summary>The repository the tool runs in (found by walking up to the solution), else the working folder.</summary>
+    public static string RepoRoot()
     {
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "CanTumble.slnx")))
-                return Path.Combine(d.FullName, "assets", "Resources", "Map");
-        return Path.Combine(Directory.GetCurrentDirectory(), "assets", "Resources", "Map");
+            if (File.Exists(Path.Combine(d.FullName, "CanTumble.slnx"))) return d.FullName;
+        return Directory.GetCurrentDirectory();
     }
 }

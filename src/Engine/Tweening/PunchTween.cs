@@ -70,7 +70,7 @@ public sealed class ShakeTween : Tween
         this.strength = strength;
         this.vibrato = Math.Max(1, vibrato);
         this.duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;
-        seed = nextSeed += 0x6D2B79F5u;
+        seed = Interlocked.Add(ref nextSeed, 0x6D2B79F5u);
         TargetObject = node;
     }
 
@@ -85,7 +85,7 @@ public sealed class ShakeTween : Tween
     {
         float t = Progress(loop, local);
         if (t <= 0f || t >= 1f) { node.LocalPosition = start; return; }
-        // vibrato random points per second of shaking... blended smoothly, point 0 and the end at the rest position.
+        // vibrato random offsets over the duration, blended smoothly; the first starts from the rest position.
         float x = t * vibrato;
         int k = (int)x;
         float f = x - k;

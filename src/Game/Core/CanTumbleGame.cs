@@ -1,5 +1,9 @@
+using System.Numerics;
+using CanTumble.Board;
+using CanTumble.Templates;
 using Engine.Hosting;
 using Engine.Logging;
+using Engine.Resources;
 using Engine.Scene;
 
 namespace CanTumble.Core;
@@ -7,5 +11,20 @@ namespace CanTumble.Core;
 /// <summary>The game as a host runs it: builds the only scene into the world.</summary>
 public sealed class CanTumbleGame : IGame
 {
-    public void Boot(World world, HostOptions options) => Log.Info("Can Tumble booted");
+    /// <summary>The scene root behaviour of the last boot.</summary>
+    public BaseScene56a? Scene { get; private set; }
+
+    public void Boot(World world, HostOptions options)
+    {
+        Log.Info("Can Tumble booted");
+        BoardTemplates.Register(world.Service<ResourceStore>());
+        CrashSave.Watch();
+
+        // The scene root runs the start-up (managers, saved record) as it is created; the board comes after it.
+        var root = new Node("BaseScene", world);
+        Scene = root.AddComponent<BaseScene56a>();
+        var board = BoardScene.Build(world);
+        if (options.Autoplay) board.Board.Node.AddComponent<AutoPlayer>();
+        Scene.FirstFrame += () => App56a.GameManager.StartGame();
+    }
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using CanTumble.Ui;
 using Engine.Logging;
 
 namespace CanTumble.Services;
@@ -84,15 +85,15 @@ public static partial class SDKManager
     /// <summary>Opens the game's fan page.</summary>
     public static void Jump2FbPage() => Jump("fanpage", ReleaseSettings.Current.fanPageUrl);
 
-    /// <summary>Shows a short tip to the player; the game's floating-tip screen installs itself here.</summary>
-    public static Action<string>? ShowTip { get; set; }
-
     private static void Jump(string kind, string url)
     {
         if (string.IsNullOrEmpty(url))
         {
             Log.Warning("SDK>>>>no " + kind + " address is configured for this release");
-            ShowTip?.Invoke("This page is not available.");
+            // The floating tip exists once the effect layer is open; before that the log line is all there is.
+            var ui = UIManager.InstanceOrNull;
+            if (ui != null && ui.Node.World == Engine.Scene.World.CurrentOrNull)
+                ui.GetCom<UIEffect56u>(EUITYPE.UIEffect)?.ShowStrTip("This page is not available yet.");
             return;
         }
         Sdk.OpenUrl(kind, url);

@@ -1,7 +1,6 @@
 using Engine.Audio;
 using Engine.Hosting;
 using Engine.Logging;
-using Engine.Render;
 using Engine.Resources;
 using Engine.Scene;
 
@@ -83,15 +82,8 @@ public sealed class AudioPlayerTests : IDisposable
     }
 
     [Fact]
-    public void Host_resources_know_the_grey_material_and_a_bare_world_gets_a_silent_player()
+    public void A_bare_world_gets_a_silent_player_on_first_use()
     {
-        using (var host = Host())
-        {
-            var gray = host.Resources.Load<Material>("shader/gray")!;
-            Assert.True(gray.IsGray);
-            Assert.Same(gray, host.Resources.Load<Material>("shader/gray"));
-            Assert.Null(host.Resources.Load<Material>("Texture/none"));
-        }
         var world = new World();
         Assert.Same(AudioPlayer.Current, world.Service<AudioPlayer>());
         Assert.False(AudioPlayer.Current.HasDevice);

@@ -143,4 +143,18 @@ public class ParticleTests
         Assert.Equal(new Color4(0.5f, 0.5f, 1f, 0.25f), fx.ColorOf(p));
         Assert.Equal(1f, fx.SizeOf(p));
     }
+
+    [Fact]
+    public void Tinting_an_effect_with_a_shared_material_leaves_the_other_effects_alone()
+    {
+        _ = new World();
+        var shared = new Material("glow") { Color = new Color4(1, 1, 1, 0.8f) };
+        var a = new Node("a").AddComponent(new ParticleEffect { SharedMaterial = shared });
+        var b = new Node("b").AddComponent(new ParticleEffect { SharedMaterial = shared });
+        Assert.Equal(0.8f, a.Tint.A);
+        a.Tint = a.Tint.WithAlpha(0f);
+        Assert.Equal(0f, a.Tint.A);
+        Assert.Equal(0.8f, b.Tint.A);
+        Assert.Same(shared, b.SharedMaterial);
+    }
 }

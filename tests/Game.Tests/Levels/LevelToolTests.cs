@@ -57,8 +57,11 @@ public sealed class LevelToolTests : IDisposable
         doubled.arrToolData.Add(new MapDataOne { id = 3, x = 0, y = 3 });
         Write(7, doubled);
         File.WriteAllText(MapFile.PathOf(dir, 8), "{ \"arrToolData\": [ { \"id\": 3, ");
+        var decorated = new AsciiBoard("#", "#", "#", "#", "#", "C").ToMap();
+        decorated.arrToolData.Add(new MapDataOne { id = 9, x = 1, y = 1 });
+        Write(9, decorated);
 
-        var problems = LevelVerifier.Verify(dir, 9).Select(r => r.Problem).ToArray();
+        var problems = LevelVerifier.Verify(dir, 10).Select(r => r.Problem).ToArray();
         Assert.Null(problems[0]);
         Assert.Contains("same puzzle as Level_0", problems[1]);
         Assert.Contains("2 cans", problems[2]);
@@ -68,6 +71,9 @@ public sealed class LevelToolTests : IDisposable
         Assert.Contains("missing", problems[6]);
         Assert.Contains("two tiles on cell (0, 3)", problems[7]);
         Assert.Contains("not a level map", problems[8]);
+        Assert.Contains("entry id 9 at (1, 1) has no row in the tool table", problems[9]);
+        // With a row for it, a decoration is fine: the can treats its cell as one without a tile.
+        Assert.Null(LevelVerifier.Verify(dir, 10, new HashSet<int> { 1, 2, 3, 9 })[9].Problem);
     }
 
     private void Write(int index, MapData map)

@@ -135,6 +135,16 @@ public class OfflineSdkTests
         Assert.Equal(new[] { "mailto:support@cantumble.example", "mailto:help@tumble.example",
             "https://cantumble.example/privacy", "https://other.example/terms" }, opened.Opened);
         Assert.Equal(6, cap.Lines.Count(l => l.Text.StartsWith("SDK>>>>refused to open")));
+
+        Environment.SetEnvironmentVariable("CANTUMBLE_FANPAGE_URL", "");
+        try
+        {
+            using var h2 = new ServicesHost(); // reads the release settings afresh
+            SDKManager.Jump2FbPage();
+            Assert.Empty(((RecordingUrlOpener)h2.Sdk.UrlOpener).Opened);
+            Assert.True(cap.Has("SDK>>>>no fanpage address is configured for this release"));
+        }
+        finally { Environment.SetEnvironmentVariable("CANTUMBLE_FANPAGE_URL", null); }
     }
 
     [Fact]

@@ -83,11 +83,29 @@ public sealed class ParticleEffect : Component
     public bool WorldSpace { get; set; } = true;
     /// <summary>Light adds up (glows, sparks) instead of covering what lies behind.</summary>
     public bool Additive { get; set; } = true;
-    /// <summary>The effect's material: its colour tints every particle, its texture is each particle's picture.</summary>
-    public Material Material { get; set; } = new("particle") { Shader = "unlit" };
+    private Material material = new("particle") { Shader = "unlit" };
+    private bool ownsMaterial = true;
 
-    /// <summary>The tint of the whole effect (the material's colour); its alpha fades every particle.</summary>
-    public Color4 Tint { get => Material.Color; set => Material.Color = value; }
+    /// <summary>The material as assigned, possibly shared with other effects: its colour tints every particle, its texture is each particle's picture.</summary>
+    public Material SharedMaterial
+    {
+        get => material;
+        set { material = value ?? throw new ArgumentNullException(nameof(value), "An effect needs a material."); ownsMaterial = false; }
+    }
+
+    /// <summary>This effect's own material: a shared one is copied on first use, so fading one effect leaves the others alone.</summary>
+    public Material Material
+    {
+        get
+        {
+            if (!ownsMaterial) { material = material.Clone(); ownsMaterial = true; }
+            return material;
+        }
+        set { material = value ?? throw new ArgumentNullException(nameof(value), "An effect needs a material."); ownsMaterial = true; }
+    }
+
+    /// <summary>The tint of the whole effect (its own material's colour); its alpha fades every particle.</summary>
+    public Color4 Tint { get => material.Color; set => Material.Color = value; }
     /// <summary>True from <see cref="Play"/> until <see cref="Stop"/>, or until a one-shot cycle ended and its last particle died.</summary>
     public bool IsPlaying => playing;
     /// <summary>True while new particles are being born.</summary>

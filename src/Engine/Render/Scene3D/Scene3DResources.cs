@@ -1,3 +1,4 @@
+using Engine.Logging;
 using Engine.Resources;
 
 namespace Engine.Render.Scene3D;
@@ -25,9 +26,19 @@ public static class Scene3DResources
             case "shader/standard": return new Material(path);
         }
         if (!path.StartsWith("Prefab/", StringComparison.Ordinal) && !path.StartsWith("Material/", StringComparison.Ordinal)) return null;
-        var m = new Material(path);
-        var file = store.FindFile(path, ".png");
-        if (file != null) m.MainTexture = Texture.FromFile(path, file);
+        var m = new Material(path) { MainTexture = LoadPicture(store, path) };
+        if (m.MainTexture == null) Log.Warning($"material {path} has no picture: drawn in its plain colour");
         return m;
+    }
+
+    // The picture through the store's texture loader (so the cache owns it); decoded here when no loader exists.
+    private static Texture? LoadPicture(ResourceStore store, string path)
+    {
+        try { return store.Load<Texture>(path); }
+        catch (InvalidOperationException)
+        {
+            var file = store.FindFile(path, ".png");
+            return file == null ? null : Texture.FromFile(path, file);
+        }
     }
 }

@@ -89,19 +89,24 @@ public sealed partial class SceneRenderer
         transparent.Clear();
         for (int i = opaque.Count - 1; i >= 0; i--)
             if (opaque[i].SharedMaterial.Color.A < 0.999f) { transparent.Add(opaque[i]); opaque.RemoveAt(i); }
-        var view = cam.ViewMatrix;
-        // Farther transparent surfaces first, so nearer ones blend over them.
-        transparent.Sort((a, b) =>
-        {
-            int o = a.SortingOrder.CompareTo(b.SortingOrder);
-            if (o != 0) return o;
-            return Vector3.Transform(a.Node.Position, view).Z.CompareTo(Vector3.Transform(b.Node.Position, view).Z);
-        });
+        sortView = cam.ViewMatrix;
+        transparent.Sort(byDistance ??= FartherFirst);
         foreach (var m in opaque) DrawRenderer(m, shader);
         Rlgl.DisableDepthMask();
         foreach (var m in transparent) DrawRenderer(m, shader);
         DrawParticles(cam);
         Rlgl.EnableDepthMask();
+    }
+
+    private Matrix4x4 sortView;
+    private Comparison<MeshRenderer>? byDistance;
+
+    // Farther transparent surfaces first, so nearer ones blend over them (eye space looks down -Z).
+    private int FartherFirst(MeshRenderer a, MeshRenderer b)
+    {
+        int o = a.SortingOrder.CompareTo(b.SortingOrder);
+        if (o != 0) return o;
+        return Vector3.Transform(a.Node.Position, sortView).Z.CompareTo(Vector3.Transform(b.Node.Position, sortView).Z);
     }
 
     private void SetLighting(Shader shader, Vector3 viewPos)
@@ -156,7 +161,7 @@ public sealed partial class SceneRenderer
             if (fx.ParticleCount == 0 || !fx.IsActiveAndEnabled || !cam.Sees(fx.Node.Layer)) continue;
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetBlendMode(fx.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            var tex = fx.Material.MainTexture ?? (particleDot ??= MakeParticleDot());
+            var tex = fx.SharedMaterial.MainTexture ?? (particleDot ??= MakeParticleDot());
             var world = fx.Node.WorldMatrix;
             Rlgl.SetTexture(tex.Gpu.Id);
             Rlgl.Begin(DrawMode.Quads);

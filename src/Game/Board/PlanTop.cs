@@ -1,0 +1,6 @@
+using Engine.Scene;
+
+namespace CanTumble.Board;
+
+/// <summary>Marks a wall block, which fills a board cell without a tile; it holds no state.</summary>
+public sealed class PlanTop : Component { }

@@ -1,0 +1,233 @@
+using System.Numerics;
+using Engine.Tweening;
+using CanTumble.Board.Rules;
+using CanTumble.Core;
+using CanTumble.Core.Sound;
+using Engine.Logging;
+using Engine.Scene;
+
+namespace CanTumble.Board;
+
+/// <summary>
+/// The can: a block two cells long that the player tips over, stands up and rolls. Where it goes comes from
+/// <see cref="CanRules"/>; this behaviour animates it, paints the tiles it lands on, and plays its sounds.
+/// The model's origin is the centre of end A's cell cube, so it rests at height 0, or 1 with end A on top.
+/// </summary>
+public sealed class YiLaGuan : Component
+{
+    /// <summary>End A (the model's origin).</summary>
+    public V3Int downP = new(0, 0, 0);
+    /// <summary>End B.</summary>
+    public V3Int topP = new(0, 0, 1);
+    /// <summary>Seconds of a tip (falling over or standing up).</summary>
+    public float moveTime = 0.2f;
+    /// <summary>Seconds of one roll step.</summary>
+    public float moveGunTime = 0.06f;
+    /// <summary>A move is under way; swipes are ignored.</summary>
+    public bool isMove;
+    /// <summary>The board's tiles, shared with the board builder.</summary>
+    public Dictionary<int, Dictionary<int, PlanDi>> dicDicPlanDi = new();
+    /// <summary>Swipes in a row that painted no new tile.</summary>
+    public int noPaint;
+
+    // Every Init starts a new generation; delayed steps of an older one (a level rebuilt mid-move) do nothing.
+    private int generation;
+    private bool dropping;
+
+    private static GameManager56a Gm => App56a.GameManager;
+
+    /// <summary>True from <see cref="Init"/> until the drop-in has landed.</summary>
+    public bool IsDropping => dropping;
+
+    /// <summary>The can's placement as the move rules see it.</summary>
+    public CanState State => new(new CanEnd(downP.x, downP.y, downP.z), new CanEnd(topP.x, topP.y, topP.z));
+
+    /// <summary>Places the can standing on (<paramref name="x"/>, <paramref name="y"/>) and drops it in.</summary>
+    public void Init(int x, int y)
+    {
+        Gm.YiLaGuan = this;
+        downP = new V3Int(x, y, 0);
+        topP = new V3Int(x, y, 1);
+        Tweens.Kill(Node);
+        generation++;
+        // A level rebuilt while a tip or roll was under way must still take swipes, and a drop-in cut short must
+        // give back the button block it raised.
+        isMove = false;
+        if (dropping) { dropping = false; Gm.isPlayAnction = false; }
+        Node.LocalRotation = Quaternion.Identity;
+        dicDicPlanDi = Gm.MapMange.dicDicPlanDi;
+        StartAnimation(() => TileAt(x, y)?.OnPaint());
+    }
+
+    /// <summary>The drop-in from high above; <paramref name="cb"/> runs when the can has landed.</summary>
+    public void StartAnimation(Action cb)
+    {
+        Gm.isPlayAnction = true;
+        dropping = true;
+        Node.LocalScale = new Vector3(0.9f, 1.2f, 0.9f);
+        var p = Node.LocalPosition;
+        Node.LocalPosition = new Vector3(p.X, 30, p.Z);
+        int gen = generation;
+        Node.TweenLocalMoveY(0, 0.5f).SetEase(Ease.InSine).OnComplete(() =>
+        {
+            if (gen != generation) return;
+            App56a.AudioManage.PlayEffect(MusicEnum.luodi);
+            if (Gm.gameData.level != 0) App56a.AudioManage.TapMIDIUM(25);
+            else Log.Warning("第一关不开场震动");
+            Node.TweenScale(new Vector3(1.058f, 0.8f, 1.05f), 0.15f).SetEase(Ease.OutSine)
+                .OnComplete(() => Node.TweenScale(Vector3.One, 0.2f).SetEase(Ease.OutBack));
+            dropping = false;
+            Gm.isPlayAnction = false;
+            cb();
+        });
+    }
+
+    /// <summary>One move in <paramref name="statu"/>; a swipe asks with <paramref name="isStart"/> true, a roll continues with false.</summary>
+    public void YiLaGuanMove(YLGMoveStatu statu, bool isStart)
+    {
+        if (isMove && isStart) return;
+        if (isStart)
+        {
+            noPaint++;
+            if (!Gm.isWin) CompleteAll();
+        }
+        Gm.HidGuide();
+        isMove = true;
+        var doR = CanRules.DoR(statu);
+        var step = CanRules.Step(State, statu, HasTile);
+        if (step.Allowed) MakeMove(statu, isStart, step, doR);
+        else if (step.Before.Shape == CanShape.Standing) Wobble(statu, isStart, step, doR);
+        else RefuseLying(isStart);
+    }
+
+    private void MakeMove(YLGMoveStatu statu, bool isStart, CanStep step, Vector3 doR)
+    {
+        bool isGun = step.Kind == CanMoveKind.Roll;
+        Set(downP, step.Pending.A);
+        Set(topP, step.Pending.B);
+        downP.Change();
+        topP.Change();
+        bool isSu = downP.z != topP.z;
+        var tile = TileAt(downP.x, downP.y)!;
+        var tp = tile.Node.LocalPosition;
+        var target = new Vector3(tp.X, downP.z > topP.z ? 1 : 0, tp.Z);
+        float duration = isGun ? moveGunTime : moveTime;
+        int gen = generation;
+        if (isSu)
+        {
+            App56a.BaseScene.SetDelay(() => { if (gen == generation) Landing(statu, isStart, isGun, isSu); }, duration - 0.09f);
+            Node.TweenLocalMove(target, duration + 0.1f).SetEase(Ease.OutBack, 1.9f);
+            Node.TweenLocalRotate(doR, duration + 0.1f, RotateMode.WorldAxisAdd).SetEase(Ease.OutBack, 1.9f);
+        }
+        else
+        {
+            Node.TweenLocalMove(target, duration).SetEase(Ease.Linear).OnComplete(() =>
+            {
+                if (gen != generation) return;
+                Landing(statu, isStart, isGun, isSu);
+                if (!isGun) ChangeScale();
+            });
+            Node.TweenLocalRotate(doR, duration, RotateMode.WorldAxisAdd).SetEase(Ease.Linear);
+        }
+    }
+
+    private void Landing(YLGMoveStatu statu, bool isStart, bool isGun, bool isSu)
+    {
+        bool a = TileAt(downP.x, downP.y)?.OnPaint() ?? false;
+        bool b = TileAt(topP.x, topP.y)?.OnPaint() ?? false;
+        if (a || b) noPaint = 0;
+        CheckAndShowTip();
+        isMove = false;
+        if (!isGun)
+        {
+            App56a.AudioManage.PlayEffect(isSu ? MusicEnum.can_stand : MusicEnum.can_dao);
+            return;
+        }
+        if (isStart) App56a.AudioManage.PlayEffect(MusicEnum.can_slide);
+        YiLaGuanMove(statu, false);
+    }
+
+    private void RefuseLying(bool isStart)
+    {
+        int gen = generation;
+        App56a.BaseScene.SetDelay(() =>
+        {
+            if (gen != generation) return;
+            CheckAndShowTip();
+            isMove = false;
+        }, 0.05f);
+        ChangeScale();
+        if (!isStart)
+        {
+            App56a.AudioManage.PlayEffect(MusicEnum.can_hit);
+            App56a.AudioManage.TapMIDIUM(20);
+        }
+    }
+
+    private void Wobble(YLGMoveStatu statu, bool isStart, CanStep step, Vector3 doR)
+    {
+        float time, rate, baseShift;
+        if (step.NearCellHasTile) { time = 0.1f; rate = 0.6f; baseShift = 0.5f; }
+        else { time = 0.05f; rate = 0.1f; baseShift = 0f; }
+        float k = downP.z < topP.z ? 0.5f : 1.5f;
+        float shift = baseShift + k * MathF.Sin(rate * MathF.PI / 2f);
+        var (dx, dy) = CanRules.Direct(statu);
+        var offset = new Vector3(dx, 0, dy) * shift;
+        var home = Node.LocalPosition;
+        int gen = generation;
+        Node.TweenLocalMove(home + offset, time).OnComplete(() =>
+        {
+            if (gen != generation) return;
+            Node.TweenLocalMove(home, time);
+            App56a.AudioManage.PlayEffect(MusicEnum.can_hit);
+            ChangeScale();
+        });
+        Node.TweenLocalRotate(doR * rate, time, RotateMode.WorldAxisAdd).OnComplete(() =>
+        {
+            if (gen != generation) return;
+            Node.TweenLocalRotate(-doR * rate, time, RotateMode.WorldAxisAdd).OnComplete(() =>
+            {
+                if (gen != generation) return;
+                CheckAndShowTip();
+                isMove = false;
+            });
+        });
+    }
+
+    // Finishing a tween may start the next of its chain (squash, then back); those are finished too.
+    private void CompleteAll()
+    {
+        for (int guard = 0; guard < 64 && Tweens.Complete(Node) > 0; guard++) { }
+    }
+
+    /// <summary>A short squash: narrower, then back with a little overshoot.</summary>
+    public void ChangeScale()
+    {
+        Node.TweenScale(new Vector3(0.9f, 1f, 0.9f), 0.08f).SetEase(Ease.OutSine)
+            .OnComplete(() => Node.TweenScale(Vector3.One, 0.1f).SetEase(Ease.OutBack));
+    }
+
+    /// <summary>Offers the skip button once five swipes in a row have painted nothing.</summary>
+    public void CheckAndShowTip()
+    {
+        if (noPaint > 4) Gm.ShowSkip();
+    }
+
+    /// <summary>The can's jump in the victory wave, <paramref name="delayTime"/> seconds in.</summary>
+    public void OnVictory(float doTime, float delayTime)
+    {
+        // The height the can rests at: a stand-up may still be rocking into place when the last tile is painted.
+        float y = downP.z > topP.z ? 1 : 0;
+        int gen = generation;
+        App56a.BaseScene.SetDelay(() => { if (gen == generation) App56a.AudioManage.PlayEffect(MusicEnum.ylgFly); }, delayTime);
+        Node.TweenLocalMoveY(y + 2.5f, doTime).SetEase(Ease.OutSine).SetDelay(delayTime)
+            .OnComplete(() => Node.TweenLocalMoveY(y, 1.5f * doTime).SetEase(Ease.OutBounce));
+    }
+
+    private bool HasTile(int x, int y) => TileAt(x, y) != null;
+
+    private PlanDi? TileAt(int x, int y) =>
+        dicDicPlanDi.TryGetValue(x, out var col) && col.TryGetValue(y, out var t) ? t : null;
+
+    private static void Set(V3Int v, CanEnd e) { v._x = e.X; v._y = e.Y; v._z = e.Z; }
+}

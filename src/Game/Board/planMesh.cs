@@ -1,0 +1,104 @@
+using System.Numerics;
+using Engine.Scene;
+
+namespace CanTumble.Board;
+
+/// <summary>
+/// The floor sheet around and between the tiles: a grid of square quads, two per board cell, with a 2 × 2 quad
+/// hole under every tile so the tile shows through. Rebuilt for every level from the tiles' board positions.
+/// </summary>
+public sealed class planMesh : Component
+{
+    /// <summary>Normals of the last mesh built.</summary>
+    public Vector3[] normals = Array.Empty<Vector3>();
+    /// <summary>Vertices of the last mesh built.</summary>
+    public Vector3[] verts = Array.Empty<Vector3>();
+    /// <summary>Texture coordinates of the last mesh built.</summary>
+    public Vector2[] uvs = Array.Empty<Vector2>();
+    /// <summary>Triangle list of the last mesh built.</summary>
+    public int[] triangles = Array.Empty<int>();
+    /// <summary>Quad columns of the holes.</summary>
+    public readonly List<int> arrDongX = new();
+    /// <summary>Quad rows of the holes, paired with <see cref="arrDongX"/>.</summary>
+    public readonly List<int> arrDongY = new();
+    /// <summary>Vertices per column of the grid.</summary>
+    public int hCount = 50;
+    /// <summary>Vertices per row of the grid.</summary>
+    public int wCount = 28;
+
+    private bool[] holeMask = Array.Empty<bool>();
+
+    /// <summary>Raised after every rebuild, for whatever draws the sheet.</summary>
+    public event Action<planMesh>? Rebuilt;
+
+    /// <summary>Forgets the holes of the previous level.</summary>
+    public void InitData()
+    {
+        arrDongX.Clear();
+        arrDongY.Clear();
+    }
+
+    /// <summary>Records the four hole quads under a tile at board position (<paramref name="pX"/>, <paramref name="pY"/>).</summary>
+    public void AddDong(float pX, float pY)
+    {
+        int c0 = (int)MathF.Round(2 * pX + wCount / 2 - 2);
+        int r0 = (int)MathF.Round(2 * pY + hCount / 2 - 2);
+        Add(c0, r0 + 1); Add(c0 + 1, r0 + 1); Add(c0, r0); Add(c0 + 1, r0);
+    }
+
+    private void Add(int c, int r) { arrDongX.Add(c); arrDongY.Add(r); }
+
+    /// <summary>Builds the sheet for board scale <paramref name="scale"/> (which only stretches the texture mapping).</summary>
+    public void RefreshPlan(float scale)
+    {
+        Node.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
+        WaDong(wCount, hCount, arrDongX, arrDongY, scale);
+        Rebuilt?.Invoke(this);
+    }
+
+    /// <summary>
+    /// Generates the sheet into <see cref="verts"/>, <see cref="normals"/>, <see cref="uvs"/> and
+    /// <see cref="triangles"/>: a <paramref name="xCount"/> × <paramref name="yCount"/> vertex grid whose quads listed in
+    /// <paramref name="arrX"/>/<paramref name="arrY"/> are left out. Returns the triangle list.
+    /// </summary>
+    public int[] WaDong(int xCount, int yCount, IReadOnlyList<int> arrX, IReadOnlyList<int> arrY, float s)
+    {
+        int w = xCount, h = yCount, n = w * h;
+        if (verts.Length != n) { verts = new Vector3[n]; normals = new Vector3[n]; uvs = new Vector2[n]; }
+        float hw = w / 2f, hh = h / 2f;
+        for (int i = 0; i < h; i++)
+            for (int j = 0; j < w; j++)
+            {
+                int k = i * w + j;
+                verts[k] = new Vector3(j - hw + 0.5f, 0, i - hh + 0.5f);
+                normals[k] = Vector3.UnitY;
+                float u = (1 - 1 / s + j - (w - w / s) * 0.5f) * (s / w);
+                float v = (i - (h - h / s) * 0.5f) * (s / h) + (1 - 1 / s) * (s / h) * 0.85f;
+                uvs[k] = new Vector2(u, v);
+            }
+
+        int quadsW = w - 1, quads = (w - 1) * (h - 1);
+        if (holeMask.Length != quads) holeMask = new bool[quads]; else Array.Clear(holeMask);
+        int holes = 0;
+        for (int i = 0; i < arrX.Count && i < arrY.Count; i++)
+        {
+            int c = arrX[i], r = arrY[i];
+            // A hole outside the grid belongs to a map beyond the sheet's limits; it cannot be cut.
+            if (c < 0 || r < 0 || c >= quadsW || r >= h - 1) continue;
+            int q = r * quadsW + c;
+            if (!holeMask[q]) { holeMask[q] = true; holes++; }
+        }
+        int len = (quads - holes) * 6;
+        if (triangles.Length != len) triangles = new int[len];
+        int t = 0;
+        for (int r = 0; r < h - 1; r++)
+            for (int c = 0; c < w - 1; c++)
+            {
+                if (holeMask[r * quadsW + c]) continue;
+                int b = r * w + c;
+                triangles[t++] = b; triangles[t++] = b + w; triangles[t++] = b + w + 1;
+                triangles[t++] = b + w + 1; triangles[t++] = b + 1; triangles[t++] = b;
+            }
+        return triangles;
+    }
+}

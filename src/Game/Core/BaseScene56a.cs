@@ -1,0 +1,41 @@
+using Engine.Scene;
+using Engine.Timing;
+
+namespace CanTumble.Core;
+
+/// <summary>
+/// The behaviour on the scene's root object: runs the start-up when created, ticks the level flow every frame,
+/// saves the player's record when the game goes to the background or quits, and offers delayed calls to code
+/// without a scene object of its own.
+/// </summary>
+public sealed class BaseScene56a : Component
+{
+    /// <summary>Parent for effect objects.</summary>
+    public Node? effectContent;
+
+    /// <summary>Raised at the scene's first frame, after every scene object has been created (the level starts here until the loading screen exists).</summary>
+    public event Action? FirstFrame;
+
+    protected override void Awake()
+    {
+        Board.BoardToolTable.Init();
+        App56a.Init(this);
+        App56a.GameManager.LinkUi();
+        // 60 frames per second and one finger are the hosts' defaults; language and developer switches follow
+        // once their owners are part of the game.
+    }
+
+    protected override void Start() => FirstFrame?.Invoke();
+
+    protected override void Update() => App56a.GameManager.Update(World.Clock.DeltaTime);
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) App56a.LocalManage.SaveData();
+    }
+
+    protected override void OnApplicationQuit() => App56a.LocalManage.SaveData();
+
+    /// <summary>Runs <paramref name="callback"/> once after <paramref name="delayTime"/> seconds of game time; lives as long as the scene.</summary>
+    public DelayHandle SetDelay(Action callback, float delayTime) => World.SetDelay(callback, delayTime);
+}

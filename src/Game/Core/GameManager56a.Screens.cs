@@ -1,0 +1,72 @@
+using CanTumble.Board;
+using CanTumble.Ui;
+using CanTumble.Ui.Screens;
+
+namespace CanTumble.Core;
+
+// Where the level flow meets the screens and the reward rules. Without a screen manager (tests of the bare
+// board) the flow hands over directly: the level end moves straight on and the next level is built at once.
+public sealed partial class GameManager56a
+{
+    /// <summary>The game HUD, set by the HUD when it opens.</summary>
+    public UIGame56u? UIGame;
+
+    /// <summary>Raised when the can asks for the skip button (too many swipes that painted nothing).</summary>
+    public event Action? SkipRequested;
+
+    /// <summary>Gives the UI framework the level flow's flags and operations.</summary>
+    public void LinkUi()
+    {
+        UiGameLink.IntervalSource = () => interval;
+        UiGameLink.AnimationGate = () => isPlayAnction;
+        UiGameLink.AnimationSet = v => isPlayAnction = v;
+        UiGameLink.PlayEffect = name => App56a.AudioManage.PlayEffect(name);
+        UiGameLink.IsWin = () => isWin;
+        UiGameLink.Replay = Replay;
+        UiGameLink.PaintAllTiles = PaintAllTiles;
+        UiGameLink.RegisterHud = hud => UIGame = hud;
+    }
+
+    /// <summary>Tells the HUD a level starts.</summary>
+    private void ShowLevelOnHud() => UIGame?.OnGameStar();
+
+    /// <summary>Reports the level start to the reward rules.</summary>
+    private void ReportLevelStart() { }
+
+    /// <summary>The level-end screens; they call <paramref name="closeCb"/> when done.</summary>
+    private void HandOverToLevelEnd(Action closeCb, bool isShowBonus) => closeCb();
+
+    /// <summary>Runs <paramref name="covered"/> behind the iris transition (at once without screens).</summary>
+    private void RunTransition(Action covered)
+    {
+        var ui = UIManager.InstanceOrNull;
+        if (ui == null) { covered(); return; }
+        ui.OpenUI(EUITYPE.UIGuoChang, new object?[] { covered });
+    }
+
+    /// <summary>The skip reward: paints every tile still unpainted, which wins the level at the last of them.</summary>
+    public void PaintAllTiles()
+    {
+        if (isWin) return;
+        foreach (var col in MapMange.dicDicPlanDi.Values)
+            foreach (var tile in col.Values)
+            {
+                if (isWin) return;
+                tile.OnPaint();
+            }
+    }
+
+    /// <summary>Shows the skip button (the can found too many fruitless swipes in a row).</summary>
+    public void ShowSkip()
+    {
+        if (isWin) return;
+        UIGame?.ShowSkip();
+        SkipRequested?.Invoke();
+    }
+
+    /// <summary>Hides the HUD's swipe hint.</summary>
+    public void HidGuide() => UIGame?.HidGuide();
+
+    /// <summary>True when a pop-up is in front of the HUD, so the keyboard must not move the can.</summary>
+    public bool IsPopupOpen => UIManager.InstanceOrNull?.IsPopupInFront() ?? false;
+}

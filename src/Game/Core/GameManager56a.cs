@@ -1,0 +1,165 @@
+using CanTumble.Board;
+using CanTumble.Core.Sound;
+using CanTumble.Economy;
+using Engine.Logging;
+
+namespace CanTumble.Core;
+
+/// <summary>
+/// The level flow: starts a level, counts painted tiles, runs the victory, hands over to the level-end screens and
+/// moves on to the next level. It also runs the daily reset and advances the order timers every frame.
+/// </summary>
+public sealed partial class GameManager56a
+{
+    /// <summary>Number of paint palettes ("Texture/0" to "Texture/3").</summary>
+    public const int PaletteCount = 4;
+    /// <summary>Number of level map files.</summary>
+    public const int MapCount = 605;
+    /// <summary>First map of the endless repeat after the last map.</summary>
+    public const int RepeatFrom = 50;
+
+    /// <summary>The saved record.</summary>
+    public GameData gameData;
+    private float intervalValue;
+    /// <summary>How many animations block screen buttons; some callers raise it directly.</summary>
+    public int isPlayAnctionCount;
+    /// <summary>Palette of the current level, 0 to 3.</summary>
+    public int paintColorIndex;
+    /// <summary>The board builder, set when it is created.</summary>
+    public MapMange MapMange = null!;
+    /// <summary>The can of the current level, set when it is placed.</summary>
+    public YiLaGuan? YiLaGuan;
+    /// <summary>The current level is won: swipes and the skip button are ignored.</summary>
+    public bool isWin;
+    /// <summary>Tiles painted so far in this level.</summary>
+    public int hasPaint;
+    /// <summary>Tiles of this level, set by the board builder.</summary>
+    public int needPaint;
+    /// <summary>Length of the victory sequence in seconds.</summary>
+    public float victoryAnction;
+
+    /// <summary>Takes the shared record, runs the daily reset when a new day began.</summary>
+    public GameManager56a()
+    {
+        victoryAnction = 1.5f;
+        gameData = App56a.gameData;
+        if (GetIsNextDay()) ResetNextDayData();
+    }
+
+    /// <summary>A shared input cool-down: a write can only lengthen it; while above 0 buttons and swipes are ignored.</summary>
+    public float interval
+    {
+        get => intervalValue;
+        set => intervalValue = Math.Max(intervalValue, value);
+    }
+
+    /// <summary>True while some animation blocks screen buttons; true raises the count, false lowers it (never below 0).</summary>
+    public bool isPlayAnction
+    {
+        get => isPlayAnctionCount > 0;
+        set
+        {
+            if (value) isPlayAnctionCount++;
+            else if (isPlayAnctionCount > 0) isPlayAnctionCount--;
+        }
+    }
+
+    /// <summary>The per-frame tick with the scene's frame time.</summary>
+    public void Update() => Update(App56a.BaseScene.World.Clock.DeltaTime);
+
+    /// <summary>The per-frame tick: the cool-down runs out and every order's timer grows.</summary>
+    public void Update(float deltaTime)
+    {
+        if (intervalValue >= 0) intervalValue -= deltaTime;
+        foreach (var orders in gameData.dicGameOrderData.Values)
+        {
+            if (orders == null) continue;
+            for (int i = 0; i < orders.Count; i++) orders[i].hasTime += deltaTime;
+        }
+    }
+
+    /// <summary>The map file of <paramref name="level"/>: its own below 605, then maps 50 to 604 over and over.</summary>
+    public static int MapIndexOf(int level) => level < MapCount ? Math.Max(0, level) : RepeatFrom + (level - MapCount) % (MapCount - RepeatFrom);
+
+    /// <summary>The palette of <paramref name="level"/>, from the level number itself.</summary>
+    public static int PaletteOf(int level) => ((level % PaletteCount) + PaletteCount) % PaletteCount;
+
+    /// <summary>Builds and starts the current level.</summary>
+    public void StartGame()
+    {
+        isWin = false;
+        hasPaint = 0;
+        ShowLevelOnHud();
+        int level = gameData.level;
+        paintColorIndex = PaletteOf(level);
+        MapMange.LoadMap(MapIndexOf(level));
+        ReportLevelStart();
+    }
+
+    /// <summary>Counts one newly painted tile; the last one starts the victory.</summary>
+    public void OnPaint()
+    {
+        hasPaint++;
+        if (hasPaint >= needPaint && !isWin) OnVictory();
+    }
+
+    /// <summary>The victory: the board's wave and the can's jump, "win" after 0.2 s, the level-end screens after 1.5 s.</summary>
+    public void OnVictory()
+    {
+        isWin = true;
+        isPlayAnction = true;
+        MapMange.OnVictory();
+        var scene = App56a.BaseScene;
+        scene.SetDelay(() => App56a.AudioManage.PlayEffect(MusicEnum.win), 0.2f);
+        scene.SetDelay(() =>
+        {
+            isPlayAnction = false;
+            HandOverToLevelEnd(ChangeGame, (gameData.level + 1) % 3 == 0);
+        }, victoryAnction);
+        Log.Warning("胜利");
+    }
+
+    /// <summary>Moves on to the next level behind the transition.</summary>
+    public void ChangeGame() => RunTransition(() =>
+    {
+        MapMange.RecycleAll();
+        gameData.level++;
+        StartGame();
+    });
+
+    /// <summary>Plays the current level again from the start (the HUD's replay button).</summary>
+    public void Replay()
+    {
+        MapMange.RecycleAll();
+        StartGame();
+    }
+
+    /// <summary>
+    /// True on the first start of a new calendar day (the first start ever included); then the moment is stored.
+    /// A clock set back never counts as a new day.
+    /// </summary>
+    public bool GetIsNextDay()
+    {
+        var now = Now();
+        var last = DateTime.FromOADate(gameData.isNextStr);
+        // Calendar dates compared as dates: comparing year, month and day one by one would call a clock set back
+        // into an earlier year (but a later month) a new day and move the stored moment backwards.
+        if (now.Date <= last.Date) return false;
+        gameData.isNextStr = now.ToOADate();
+        return true;
+    }
+
+    /// <summary>The daily reset: watched-ad counts of yellow orders and of every skin go back to 0.</summary>
+    public void ResetNextDayData()
+    {
+        foreach (var orders in gameData.dicGameOrderData.Values)
+        {
+            if (orders == null) continue;
+            foreach (var o in orders) if (o != null && o.state == OrderEnum.yellow) o.hasAdCount = 0;
+        }
+        foreach (var skin in gameData.dicSkinCount.Values) if (skin != null) skin.hasAdCount = 0;
+    }
+
+    /// <summary>The local clock; tests fix it.</summary>
+    public static Func<DateTime> Now = () => DateTime.Now;
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using CanTumble.Ui;
+using CanTumble.Ui.Screens;
+using Engine.Logging;
+using Engine.Scene;
+
+namespace CanTumble.Economy;
+
+/// <summary>
+/// The reward rules' view of the screen manager. Screens that the rules must reach by a call of their own (the
+/// gift, the redeem page) register it in the hooks below when they exist; until then the plain screen operations
+/// stand in. Without a screen manager nothing is open and flying diamonds are credited at once.
+/// </summary>
+public sealed class GameEconomyScreens : IEconomyScreens
+{
+    /// <summary>Puts the open gift away (the gift screen sets it); without it the gift screen is closed.</summary>
+    public static Action? PutGiftAwayHook;
+    /// <summary>Refreshes the redeem screen's coin and diamond labels (the redeem screen sets it).</summary>
+    public static Action? RefreshWithdrawBalancesHook;
+    /// <summary>Rebuilds every page of the redeem screen (the redeem screen sets it).</summary>
+    public static Action? RefreshWithdrawPagesHook;
+
+    private static UIManager? Manager => UIManager.InstanceOrNull;
+
+    public bool IsOpen(string screen) => Parse(screen) is { } type && Manager?.IsVisible(type) == true;
+
+    public void Open(string screen, params object?[] args)
+    {
+        if (Parse(screen) is not { } type) return;
+        var manager = Manager;
+        if (manager == null) { Log.Warning("reward screen " + screen + " cannot open: no screen manager"); return; }
+        if (args.Length > 0) manager.OpenUI(type, args);
+        else manager.OpenUI(type);
+    }
+
+    public void Close(string screen)
+    {
+        if (Parse(screen) is { } type) Manager?.CloseUI(type);
+    }
+
+    public void PutGiftAway()
+    {
+        if (PutGiftAwayHook != null) PutGiftAwayHook();
+        else Close(ScreenNames.UIGift);
+    }
+
+    public void AskTopBarForGift() => Manager?.GetCom<UIGameTop56u>(EUITYPE.UIGameTop)?.ShowGift();
+
+    public void RefreshBalances(string screen)
+    {
+        if (screen == ScreenNames.UIGameTop) Manager?.GetCom<UIGameTop56u>(EUITYPE.UIGameTop)?.RefreshJinBi();
+        else if (screen == ScreenNames.UIWithdraw) RefreshWithdrawBalancesHook?.Invoke();
+    }
+
+    public void RefreshWithdrawPages() => RefreshWithdrawPagesHook?.Invoke();
+
+    public void ShowTip(string message)
+    {
+        var effect = Manager?.GetCom<UIEffect56u>(EUITYPE.UIEffect);
+        if (effect != null) effect.ShowStrTip(message);
+        else Log.Info(message);
+    }
+
+    public void FlyDiamonds(float amount, Node? from, float rise)
+    {
+        var effect = Manager?.GetCom<UIEffect56u>(EUITYPE.UIEffect);
+        if (effect == null || effect.GetZhuanShiTarget() == null)
+        {
+            // No flight to carry them: credit the diamonds directly rather than lose them.
+            WZManage56a.CreditDiamonds(amount);
+            WZManage56a.RefreshAllDiamondStr();
+            return;
+        }
+        var start = (from?.Position ?? Vector3.Zero) + new Vector3(0, rise, 0);
+        effect.AddZuanShiEffect(start, amount, null, false);
+    }
+
+    private static EUITYPE? Parse(string screen)
+    {
+        if (Enum.TryParse<EUITYPE>(screen, out var type)) return type;
+        Log.Error("unknown screen " + screen);
+        return null;
+    }
+}

@@ -1,0 +1,73 @@
+namespace CanTumble.Economy;
+
+public static partial class WZManage56a
+{
+    /// <summary>Name of the remote configuration group whose arrival may switch the reward layer.</summary>
+    public const string RemoteSwitchGroup = "eid";
+
+    /// <summary>Whether the reward layer is open: the test panel's override, else the remote switch or the developer switch.</summary>
+    public static bool wzIsOpen =>
+        Data.isForecOpen ?? (EconomyContext.Services.IsFunOpen || debugConfig.isWzForceOpen);
+
+    /// <summary>Listens for the remote switch; a player whose first launch had the layer closed is reported when it opens.</summary>
+    public static void ListenerWzIsOpen()
+    {
+        EconomyContext.Services.AddRemoteGroupListener(RemoteSwitchGroup, _ =>
+        {
+            if (!Data.WZIsOpen && wzIsOpen)
+            {
+                SendEventOnece("get_0");
+                SendEventOnece2("user_change");
+            }
+            RefreshWZIsOpen();
+        });
+    }
+
+    /// <summary>Shows or hides the top bar (and the gift with it) after a switch change, and picks starting games.</summary>
+    public static void RefreshWZIsOpen()
+    {
+        var screens = EconomyContext.Screens;
+        if (wzIsOpen)
+        {
+            screens.Open(ScreenNames.UIGameTop);
+        }
+        else
+        {
+            if (screens.IsOpen(ScreenNames.UIGift)) screens.PutGiftAway();
+            screens.Close(ScreenNames.UIGameTop);
+        }
+        CreatorInitSelect();
+    }
+
+    /// <summary>Level start: reports "game_start" and lets the top bar decide on the gift.</summary>
+    public static void OnGameStar()
+    {
+        SendEvent("game_start", Data.level, "");
+        if (EconomyContext.Screens.IsOpen(ScreenNames.UIGameTop)) EconomyContext.Screens.AskTopBarForGift();
+    }
+
+    /// <summary>
+    /// Level end: reports "game_success"; with the reward layer open the diamond lottery follows, then the bonus
+    /// chests when <paramref name="isShowBonus"/>, and <paramref name="closeCb"/> runs last. With the layer closed an
+    /// interstitial is asked for and the continuation runs at once.
+    /// </summary>
+    public static void OnGameOver(Action closeCb, bool isShowBonus)
+    {
+        SendEvent("game_success", Data.level, "");
+        var screens = EconomyContext.Screens;
+        if (wzIsOpen)
+        {
+            Action afterLottery = () =>
+            {
+                if (isShowBonus) screens.Open(ScreenNames.UIBonus, closeCb);
+                else closeCb();
+            };
+            screens.Open(ScreenNames.UIDiamondMore, afterLottery);
+        }
+        else
+        {
+            EconomyContext.Services.ShowInterstitial("noGetBox");
+            closeCb();
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using CanTumble.Core;
+using CanTumble.Economy;
+using CanTumble.Ui;
+
+namespace Game.Tests.Economy;
+
+/// <summary>Random draws chosen by the test: queued values first, then a fixed fallback.</summary>
+public sealed class ScriptedRandom : IEconomyRandom
+{
+    public readonly Queue<int> Ints = new();
+    public readonly Queue<double> Closed = new();
+    public int IntFallback;
+    public double ClosedFallback;
+
+    public int Next(int maxExclusive) => Ints.Count > 0 ? Ints.Dequeue() : Math.Min(IntFallback, Math.Max(0, maxExclusive - 1));
+    public double NextClosed() => Closed.Count > 0 ? Closed.Dequeue() : ClosedFallback;
+}
+
+/// <summary>Screens that record what the rules ask of them; open screens are a set the test controls.</summary>
+public sealed class RecordingScreens : IEconomyScreens
+{
+    public readonly HashSet<string> OpenScreens = new();
+    public readonly List<(string Screen, object?[] Args)> Opened = new();
+    public readonly List<string> Calls = new();
+
+    public bool IsOpen(string screen) => OpenScreens.Contains(screen);
+    public void Open(string screen, params object?[] args) { Opened.Add((screen, args)); OpenScreens.Add(screen); }
+    public void Close(string screen) { Calls.Add("close " + screen); OpenScreens.Remove(screen); }
+    public void PutGiftAway() => Calls.Add("gift away");
+    public void AskTopBarForGift() => Calls.Add("ask gift");
+    public void RefreshBalances(string screen) => Calls.Add("balances " + screen);
+    public void RefreshWithdrawPages() => Calls.Add("withdraw pages");
+    public void ShowTip(string message) => Calls.Add("tip " + message);
+    public void FlyDiamonds(float amount, Engine.Scene.Node? from, float rise) { Calls.Add($"fly {amount} +{rise}"); WZManage56a.CreditDiamonds(amount); }
+}
+
+/// <summary>
+/// A fresh player record, the shipped tables (or a given one), scripted randomness, a fixed clock, recording
+/// screens and offline services; everything is put back on dispose.
+/// </summary>
+public sealed class EconomyFixture : IDisposable
+{
+    public readonly GameData Data = new();
+    public readonly ScriptedRandom Random = new();
+    public readonly RecordingScreens Screens = new();
+    public readonly OfflineEconomyServices Services = new();
+    public DateTime Now = new(2026, 3, 10, 9, 0, 0);
+
+    private readonly GameData? oldData = App56a.gameData;
+    private readonly UIConfigData oldConfig = MyUIJson.config;
+    private readonly DebugConfig oldDebug = WZManage56a.debugConfig;
+    private readonly IEconomyRandom oldRandom = EconomyContext.Random;
+    private readonly Func<DateTime> oldNow = EconomyContext.Now;
+    private readonly IEconomyScreens oldScreens = EconomyContext.Screens;
+    private readonly IEconomyServices oldServices = EconomyContext.Services;
+    private readonly Func<bool> oldWzIsOpen = UiGameLink.WzIsOpen;
+    private readonly Action oldOnGetDiamond = UiGameLink.OnGetDiamond;
+    private readonly Action<float> oldCoinEvent = UiGameLink.SendCoinEvent;
+    private readonly Func<double, string> oldDiamondStr = UiGameLink.GetDiamondStr;
+    private readonly Action oldRefresh = UiGameLink.RefreshAllDiamondStr;
+
+    public EconomyFixture(UIConfigData? config = null)
+    {
+        App56a.gameData = Data;
+        MyUIJson.config = config ?? ShippedConfig();
+        WZManage56a.debugConfig = new DebugConfig();
+        EconomyContext.Random = Random;
+        EconomyContext.Now = () => Now;
+        EconomyContext.Screens = Screens;
+        EconomyContext.Services = Services;
+        WZManage56a.Init();
+    }
+
+    /// <summary>Names of the events sent so far.</summary>
+    public List<string> SentNames => Services.Sent.Select(e => e.Name).ToList();
+
+    /// <summary>The tables the game ships.</summary>
+    public static UIConfigData ShippedConfig() => MyUIJson.Parse(File.ReadAllText(Path.Combine(RepoRoot(), "assets", "StreamingAssets", "myUISJson.json")));
+
+    /// <summary>The repository's root folder.</summary>
+    public static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "CanTumble.slnx"))) return dir.FullName;
+        throw new DirectoryNotFoundException("CanTumble.slnx not found above the test folder");
+    }
+
+    public void Dispose()
+    {
+        App56a.gameData = oldData!;
+        MyUIJson.config = oldConfig;
+        WZManage56a.debugConfig = oldDebug;
+        EconomyContext.Random = oldRandom;
+        EconomyContext.Now = oldNow;
+        EconomyContext.Screens = oldScreens;
+        EconomyContext.Services = oldServices;
+        WZManage56a.Init();
+        // The rules hand themselves to the UI link when they start; the UI's own tests expect its defaults.
+        UiGameLink.WzIsOpen = oldWzIsOpen;
+        UiGameLink.OnGetDiamond = oldOnGetDiamond;
+        UiGameLink.SendCoinEvent = oldCoinEvent;
+        UiGameLink.GetDiamondStr = oldDiamondStr;
+        UiGameLink.RefreshAllDiamondStr = oldRefresh;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using static BoardArt.Picture;
+
+namespace BoardArt;
+
+/// <summary>
+/// The tile faces: the unpainted floor and the four paint palettes. Each palette has its own pattern and its own
+/// brightness, not only its own hue, so painted and unpainted tiles and the four palettes stay apart for players
+/// who do not see every colour.
+/// </summary>
+public static class TileFaces
+{
+    /// <summary>A pattern over the face: 1 where the accent colour shows, 0 where the base colour does.</summary>
+    public delegate float Pattern(float u, float v);
+
+    /// <summary>The unpainted face: pale cream, a soft inner bevel, no pattern.</summary>
+    public static Vector3 Floor(float u, float v) => Face(u, v, Rgb(246, 240, 230), Rgb(232, 224, 212), (_, _) => 0f);
+
+    /// <summary>Palette 0: coral with bold diagonal stripes (medium brightness).</summary>
+    public static Vector3 Palette0(float u, float v) => Face(u, v, Rgb(255, 112, 112), Rgb(255, 160, 150), Stripes);
+    /// <summary>Palette 1: sunny yellow with round dots (the brightest).</summary>
+    public static Vector3 Palette1(float u, float v) => Face(u, v, Rgb(255, 206, 64), Rgb(255, 238, 160), Dots);
+    /// <summary>Palette 2: teal with a checker of small squares (darker).</summary>
+    public static Vector3 Palette2(float u, float v) => Face(u, v, Rgb(24, 150, 140), Rgb(70, 196, 180), Checker);
+    /// <summary>Palette 3: deep violet with concentric rings (the darkest).</summary>
+    public static Vector3 Palette3(float u, float v) => Face(u, v, Rgb(92, 64, 168), Rgb(150, 120, 224), Rings);
+
+    private static float Stripes(float u, float v) => Smooth(MathF.Abs(Frac((u + v) * 3f) - 0.5f), 0.2f);
+    private static float Dots(float u, float v)
+    {
+        float cu = Frac(u * 3f) - 0.5f, cv = Frac(v * 3f) - 0.5f;
+        return Smooth(MathF.Sqrt(cu * cu + cv * cv), 0.22f);
+    }
+    private static float Checker(float u, float v) => ((int)(u * 4f) + (int)(v * 4f)) % 2 == 0 ? 1f : 0f;
+    private static float Rings(float u, float v)
+    {
+        float d = MathF.Sqrt((u - 0.5f) * (u - 0.5f) + (v - 0.5f) * (v - 0.5f));
+        return Smooth(MathF.Abs(Frac(d * 5f) - 0.5f), 0.18f);
+    }
+
+    // Rounded square with a light top-left bevel and a darker rim, the pattern inside it.
+    private static Vector3 Face(float u, float v, Vector3 baseColor, Vector3 accent, Pattern pattern)
+    {
+        float edge = RoundedSquareDistance(u, v, 0.12f);
+        var inner = Vector3.Lerp(baseColor, accent, pattern(u, v) * 0.85f);
+        float bevel = Math.Clamp((edge - 0.02f) / 0.06f, 0f, 1f);
+        float light = 1f + 0.08f * (0.5f - v) + 0.06f * (0.5f - u);
+        var rim = baseColor * 0.78f;
+        return Vector3.Lerp(rim, inner * light, bevel);
+    }
+
+    private static float RoundedSquareDistance(float u, float v, float r)
+    {
+        float dx = MathF.Max(MathF.Abs(u - 0.5f) - (0.5f - r), 0f);
+        float dy = MathF.Max(MathF.Abs(v - 0.5f) - (0.5f - r), 0f);
+        float outside = MathF.Sqrt(dx * dx + dy * dy) - r;
+        float inside = MathF.Min(0.5f - MathF.Abs(u - 0.5f), 0.5f - MathF.Abs(v - 0.5f));
+        return outside > 0 ? -outside : MathF.Min(inside, -outside);
+    }
+
+    private static float Frac(float x) => x - MathF.Floor(x);
+    private static float Smooth(float d, float radius) => Math.Clamp((radius - d) / 0.03f + 0.5f, 0f, 1f);
+}

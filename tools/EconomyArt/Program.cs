@@ -1,0 +1,58 @@
+using System.Text.Json.Nodes;
+using EconomyArt;
+using Raylib_cs;
+
+// Draws every picture the reward layer's tables name (games, reward items, order icons, skins and pieces) into
+// assets/Resources/UIRes/WZRes. Picture names come from the data tool's source tables, so the two never drift.
+//   dotnet run --project tools/EconomyArt
+string root = FindRepositoryRoot();
+string data = Path.Combine(root, "tools", "DataTool", "data");
+string outDir = Path.Combine(root, "assets", "Resources", "UIRes", "WZRes");
+Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
+var games = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "SkinExchange.json")))!.AsObject();
+var skins = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "SkinExchangeChild.json")))!.AsObject();
+int written = 0;
+
+foreach (var (_, node) in games)
+{
+    var g = node!.AsObject();
+    int id = (int)g["id"]!;
+    var p = Palette.Of(id);
+    Save(Pictures.PageBackground(id, p), (string)g["img"]!);
+    Save(Pictures.Tab(id, p, selected: false), (string)g["btnImgS"]!);
+    Save(Pictures.Tab(id, p, selected: true), (string)g["btnImgB"]!);
+    Save(Pictures.ChooseCard(id, p), "UiChooseGame/" + (string)g["chooseGameImg"]!);
+    Save(Pictures.RewardItem(id, p, 96), "money/" + (string)g["moneyImgS"]!);
+    Save(Pictures.RewardItem(id, p, 240), "money/" + (string)g["moneyImgBig"]!);
+    Save(Pictures.OrderIcon(id, p, 96), "tiXian/" + (string)g["tiXianIcon"]!);
+    Save(Pictures.OrderIcon(id, p, 200), "tiXian/" + (string)g["tiXianIconB"]!);
+}
+
+var indexInGame = new Dictionary<int, int>();
+foreach (var (_, node) in skins)
+{
+    var s = node!.AsObject();
+    int game = (int)s["type"]!;
+    int index = indexInGame.GetValueOrDefault(game);
+    indexInGame[game] = index + 1;
+    var p = Palette.Of(game);
+    string grade = (string)s["grade"]!;
+    Save(Pictures.Skin(game, index, grade, p), "skin/" + (string)s["img"]!);
+    Save(Pictures.Piece(game, index, p), "pieces/" + (string)s["piecesImg"]!);
+}
+Console.WriteLine($"wrote {written} pictures to {outDir}");
+return 0;
+
+void Save(Canvas canvas, string name)
+{
+    using (canvas) canvas.Save(Path.Combine(outDir, name + ".png"));
+    written++;
+}
+
+static string FindRepositoryRoot()
+{
+    for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
+        if (File.Exists(Path.Combine(dir.FullName, "CanTumble.slnx"))) return dir.FullName;
+    throw new DirectoryNotFoundException("run the art tool inside the repository (CanTumble.slnx not found above the current folder)");
+}
