@@ -21,7 +21,7 @@ public static class Program
             return 2;
         }
         bool demo = options.Extra.Remove("--demo");
-        if (options.Bench) return CanTumble.Bench.BenchRunner.Run(Console.Out, options.Extra);
+        if (options.Bench) return CanTumble.Bench.BenchRunner.Run(Console.Out, options.Extra.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToList());
         Directory.CreateDirectory(options.DataDir);
         Log.OpenFile(Path.Combine(options.DataDir, "game.log"));
         try
