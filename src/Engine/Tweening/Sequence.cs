@@ -35,7 +35,7 @@ public sealed class Sequence : Tween
         return this;
     }
 
-    /// <summary>Adds <paramref name="tween"/> at the start time of the previously added entry, to play alongside it.</summary>
+    /// <summary>Adds <paramref name="tween"/> at the start time of the previously added entry (tween, callback or interval), to play alongside it.</summary>
     public Sequence Join(Tween tween)
     {
         Adopt(tween);
@@ -84,6 +84,7 @@ public sealed class Sequence : Tween
     public Sequence AppendInterval(float seconds)
     {
         EnsureEditable();
+        lastAddedStart = duration;
         if (seconds > 0f) duration += seconds;
         return this;
     }
@@ -93,6 +94,7 @@ public sealed class Sequence : Tween
     {
         EnsureEditable();
         if (seconds > 0f) Shift(seconds);
+        lastAddedStart = 0f;
         return this;
     }
 

@@ -54,6 +54,8 @@ public abstract class Tween
     public object? Target => TargetObject;
     /// <summary>Seconds waited before the first loop.</summary>
     public float Delay => DelaySeconds;
+    /// <summary>The speed factor (1 is normal speed); it may be changed while the tween runs.</summary>
+    public float Speed => SpeedFactor;
     /// <summary>Number of loops, -1 for endless.</summary>
     public int Loops => LoopCount;
     /// <summary>Index of the loop being played.</summary>
