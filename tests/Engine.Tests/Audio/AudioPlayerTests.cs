@@ -62,6 +62,13 @@ public sealed class AudioPlayerTests : IDisposable
         audio.PlayMusic();
         Assert.True(audio.IsMusicPlaying);
         Assert.Equal(1, log.Count(AudioPlayer.SilentLine));
+
+        // A long session keeps only the latest effects in the record.
+        var bgm = audio.MusicClip!;
+        for (int i = 0; i < AudioPlayer.HistoryLength; i++) audio.PlayOneShot(win);
+        audio.PlayOneShot(bgm);
+        Assert.Equal(AudioPlayer.HistoryLength, audio.OneShotsPlayed.Count);
+        Assert.Equal("bgmGame", audio.OneShotsPlayed[^1]);
     }
 
     [Fact]
