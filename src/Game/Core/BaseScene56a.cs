@@ -21,11 +21,15 @@ public sealed class BaseScene56a : Component
         Board.BoardToolTable.Init();
         App56a.Init(this);
         App56a.GameManager.LinkUi();
-        // 60 frames per second and one finger are the hosts' defaults; language and developer switches follow
-        // once their owners are part of the game.
+        // 60 frames per second and one finger are the hosts' own; the language comes with the screens.
+        Economy.WZManage56a.InitDebugConfig();
     }
 
-    protected override void Start() => FirstFrame?.Invoke();
+    protected override void Start()
+    {
+        Economy.WZManage56a.Init();
+        FirstFrame?.Invoke();
+    }
 
     protected override void Update() => App56a.GameManager.Update(World.Clock.DeltaTime);
 

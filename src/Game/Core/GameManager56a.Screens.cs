@@ -1,4 +1,5 @@
 using CanTumble.Board;
+using CanTumble.Economy;
 using CanTumble.Ui;
 using CanTumble.Ui.Screens;
 
@@ -30,11 +31,25 @@ public sealed partial class GameManager56a
     /// <summary>Tells the HUD a level starts.</summary>
     private void ShowLevelOnHud() => UIGame?.OnGameStar();
 
-    /// <summary>Reports the level start to the reward rules.</summary>
-    private void ReportLevelStart() { }
+    /// <summary>Reports the level start to the reward rules ("game_start", the gift when due).</summary>
+    private static void ReportLevelStart() => WZManage56a.OnGameStar();
 
-    /// <summary>The level-end screens; they call <paramref name="closeCb"/> when done.</summary>
-    private void HandOverToLevelEnd(Action closeCb, bool isShowBonus) => closeCb();
+    /// <summary>
+    /// The level end of the reward rules; they call <paramref name="closeCb"/> when their screens are done. Without a
+    /// screen manager no screen can call it, so the flow moves on at once (and never twice).
+    /// </summary>
+    private static void HandOverToLevelEnd(Action closeCb, bool isShowBonus)
+    {
+        bool done = false;
+        void Once()
+        {
+            if (done) return;
+            done = true;
+            closeCb();
+        }
+        WZManage56a.OnGameOver(Once, isShowBonus);
+        if (UIManager.InstanceOrNull == null) Once();
+    }
 
     /// <summary>Runs <paramref name="covered"/> behind the iris transition (at once without screens).</summary>
     private void RunTransition(Action covered)
