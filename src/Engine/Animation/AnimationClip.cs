@@ -72,9 +72,13 @@ public sealed class AnimationClip
     /// <summary>Length in seconds: as set, else the time of the last key.</summary>
     public float Duration
     {
-        get => duration ?? (channels.Count == 0 ? 0f : channels.Max(c => c.EndTime));
+        get => duration ?? lastKeyTime;
         set => duration = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "A clip cannot last less than 0 seconds.");
     }
+    private float lastKeyTime;
+
+    /// <summary>Channel <paramref name="index"/> (index loops allocate nothing, unlike enumerating <see cref="Channels"/>).</summary>
+    internal AnimationChannel ChannelAt(int index) => channels[index];
 
     public AnimationClip(string name)
     {
@@ -83,7 +87,12 @@ public sealed class AnimationClip
     }
 
     /// <summary>Adds a channel; returns the clip for chaining.</summary>
-    public AnimationClip Add(AnimationChannel channel) { channels.Add(channel); return this; }
+    public AnimationClip Add(AnimationChannel channel)
+    {
+        channels.Add(channel);
+        lastKeyTime = MathF.Max(lastKeyTime, channel.EndTime);
+        return this;
+    }
 
     /// <summary>Adds a local position channel from (time, value) keys.</summary>
     public AnimationClip Position(string path, params Keyframe[] keys) => Add(new AnimationChannel(path, AnimatedProperty.Position, keys));

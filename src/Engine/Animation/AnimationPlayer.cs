@@ -159,8 +159,10 @@ public sealed class AnimationPlayer : Component
 
     private void Pose(AnimationClip clip, float time)
     {
-        foreach (var ch in clip.Channels)
+        // Runs every frame: index loops, so posing allocates nothing.
+        for (int i = 0; i < clip.Channels.Count; i++)
         {
+            var ch = clip.ChannelAt(i);
             var v = ch.Sample(time);
             if (ch.Property == AnimatedProperty.Alpha && alphaHandlers.TryGetValue(ch.Path, out var handler)) { handler(v.X); continue; }
             var node = Resolve(clip, ch.Path);
@@ -181,7 +183,8 @@ public sealed class AnimationPlayer : Component
 
     private static IAlphaTarget? FindAlphaTarget(Node node)
     {
-        foreach (var c in node.Components) if (c is IAlphaTarget a) return a;
+        var list = node.Components;
+        for (int i = 0; i < list.Count; i++) if (list[i] is IAlphaTarget a) return a;
         return null;
     }
 

@@ -18,6 +18,8 @@ public sealed class AudioPlayer : IDisposable
     public const string SilentLine = "no sound device: the game runs silently";
 
     private const int VoicesPerClip = 4;
+    /// <summary>How many of the latest effects <see cref="OneShotsPlayed"/> keeps.</summary>
+    public const int HistoryLength = 256;
     private readonly bool wantDevice;
     private readonly ResourceStore? store;
     private readonly List<string> oneShots = new();
@@ -65,7 +67,7 @@ public sealed class AudioPlayer : IDisposable
     public string? LastMusic => musicClip?.Name;
     /// <summary>True while the music plays (muted music still plays, silently).</summary>
     public bool IsMusicPlaying => musicPlaying;
-    /// <summary>Names of the effects played so far, oldest first (also without a device).</summary>
+    /// <summary>Names of the latest effects played (up to <see cref="HistoryLength"/>), oldest first, also without a device.</summary>
     public IReadOnlyList<string> OneShotsPlayed => oneShots;
 
     /// <summary>Music volume 0..1.</summary>
@@ -84,6 +86,8 @@ public sealed class AudioPlayer : IDisposable
     public void PlayOneShot(SoundClip clip, float volumeScale = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
+        // The record is for checks and diagnostics; a long session keeps only the latest effects.
+        if (oneShots.Count >= HistoryLength) oneShots.RemoveAt(0);
         oneShots.Add(clip.Name);
         if (effectsMuted || !EnsureDevice() || !clip.HasWave) return;
         var voice = FreeVoice(clip);

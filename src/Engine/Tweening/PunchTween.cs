@@ -70,7 +70,7 @@ public sealed class ShakeTween : Tween
         this.strength = strength;
         this.vibrato = Math.Max(1, vibrato);
         this.duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;
-        seed = nextSeed += 0x6D2B79F5u;
+        seed = Interlocked.Add(ref nextSeed, 0x6D2B79F5u);
         TargetObject = node;
     }
 

@@ -31,6 +31,17 @@ public sealed class RotateTween : Tween
 
     private Quaternion Current { get => world ? node.Rotation : node.LocalRotation; set { if (world) node.Rotation = value; else node.LocalRotation = value; } }
 
+    // The rotation "step" applied k times (k need not be whole): the same axis, k times the angle.
+    private static Quaternion Power(Quaternion step, float k)
+    {
+        if (step.W < 0f) step = -step; // the short way round
+        float half = MathF.Acos(Math.Clamp(step.W, -1f, 1f));
+        float sin = MathF.Sin(half);
+        if (sin < 1e-6f) return Quaternion.Identity;
+        var axis = new Vector3(step.X, step.Y, step.Z) / sin;
+        return Quaternion.CreateFromAxisAngle(axis, 2f * half * k);
+    }
+
     /// <inheritdoc/>
     protected override void Startup()
     {
@@ -50,13 +61,7 @@ public sealed class RotateTween : Tween
         switch (mode)
         {
             case RotateMode.Fast:
-                if (LoopKind == LoopType.Incremental && loop > 0)
-                {
-                    var step = Quaternion.Conjugate(from) * to;
-                    var q = from;
-                    for (int i = 0; i < loop; i++) q *= step;
-                    Current = q * Quaternion.Slerp(Quaternion.Identity, step, e);
-                }
+                if (LoopKind == LoopType.Incremental && loop > 0) Current = from * Power(Quaternion.Conjugate(from) * to, turns);
                 else Current = e == 1f ? to : e == 0f ? from : Quaternion.Slerp(from, to, e);
                 break;
             case RotateMode.FastBeyond360:

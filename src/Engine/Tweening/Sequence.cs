@@ -35,7 +35,7 @@ public sealed class Sequence : Tween
         return this;
     }
 
-    /// <summary>Adds <paramref name="tween"/> at the start time of the previously added entry, to play alongside it.</summary>
+    /// <summary>Adds <paramref name="tween"/> at the start time of the previously added entry (tween, callback or interval), to play alongside it.</summary>
     public Sequence Join(Tween tween)
     {
         Adopt(tween);
@@ -84,6 +84,7 @@ public sealed class Sequence : Tween
     public Sequence AppendInterval(float seconds)
     {
         EnsureEditable();
+        lastAddedStart = duration;
         if (seconds > 0f) duration += seconds;
         return this;
     }
@@ -93,6 +94,7 @@ public sealed class Sequence : Tween
     {
         EnsureEditable();
         if (seconds > 0f) Shift(seconds);
+        lastAddedStart = 0f;
         return this;
     }
 
@@ -149,8 +151,9 @@ public sealed class Sequence : Tween
             if (lastLoop >= 0 && loop > lastLoop)
             {
                 // Finish the loop being left (its last callbacks fire), then snap back for a restart.
+                int epoch = Root.Epoch;
                 if (yoyo && (lastLoop & 1) == 1) Backward(0f); else Forward(d, callbacks);
-                if (Root.Killed) return;
+                if (Root.Killed || Root.Epoch != epoch) return;
                 if (!yoyo) Rewind();
             }
             else if (lastLoop >= 0) Rewind();
@@ -170,6 +173,8 @@ public sealed class Sequence : Tween
     {
         // At the end of the timeline everything is finished, whatever rounding did to the entries' start times.
         bool atEnd = e >= duration;
+        var root = Root;
+        int epoch = root.Epoch;
         for (int i = 0; i < items.Count; i++)
         {
             var it = items[i];
@@ -187,7 +192,7 @@ public sealed class Sequence : Tween
                 if (at >= full || atEnd) { at = full; it.Done = true; }
                 tw.Drive(at, callbacks, nested: true, forceEnd: false);
             }
-            if (Root.Killed) return;
+            if (root.Killed || root.Epoch != epoch) return;
         }
     }
 

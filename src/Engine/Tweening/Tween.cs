@@ -34,6 +34,8 @@ public abstract class Tween
     private bool complete;
     private double time; // seconds since the tween first played, delay included
     private int currentLoop;
+    private int driving; // depth of Drive calls on the stack (callbacks may re-enter)
+    internal int Epoch; // grows on every jump, so a pass interrupted by a callback's Restart or Goto stops at once
 
     /// <summary>Creates a tween that follows <paramref name="ease"/> until told otherwise.</summary>
     protected Tween(Ease ease) { EaseKind = ease; }
@@ -52,6 +54,8 @@ public abstract class Tween
     public object? Target => TargetObject;
     /// <summary>Seconds waited before the first loop.</summary>
     public float Delay => DelaySeconds;
+    /// <summary>The speed factor (1 is normal speed); it may be changed while the tween runs.</summary>
+    public float Speed => SpeedFactor;
     /// <summary>Number of loops, -1 for endless.</summary>
     public int Loops => LoopCount;
     /// <summary>Index of the loop being played.</summary>
@@ -68,6 +72,7 @@ public abstract class Tween
     public void Restart()
     {
         if (killed || IsNested) return;
+        Epoch++;
         if (started) RewindNested();
         time = 0;
         complete = false;
@@ -79,7 +84,7 @@ public abstract class Tween
     {
         if (killed || IsNested) return;
         if (!complete) Drive(EndTime(), withCallbacks, nested: false, forceEnd: true);
-        else if (AutoKill) KillInternal(withCallbacks);
+        else if (AutoKill && driving == 0) KillInternal(withCallbacks); // inside its own pass the pass finishes the job
     }
 
     /// <summary>Stops the tween for good; fires the kill callback; completes it first when <paramref name="complete"/> is true.</summary>
@@ -124,6 +129,14 @@ public abstract class Tween
     /// </summary>
     internal void Drive(double t, bool callbacks, bool nested, bool forceEnd)
     {
+        driving++;
+        try { DrivePass(t, callbacks, nested, forceEnd); }
+        finally { driving--; }
+    }
+
+    private void DrivePass(double t, bool callbacks, bool nested, bool forceEnd)
+    {
+        int epoch = ++Epoch;
         time = t;
         if (!started && t < DelaySeconds && !forceEnd) return;
         if (!started)
@@ -131,7 +144,7 @@ public abstract class Tween
             started = true;
             Startup();
             if (callbacks) Fire(StartCallback);
-            if (RootKilled) return;
+            if (Interrupted(epoch)) return;
         }
         int loops = nested && LoopCount < 0 ? 1 : LoopCount;
         float d = Duration;
@@ -160,15 +173,14 @@ public abstract class Tween
         }
         currentLoop = loop;
         Render(loop, local, callbacks);
-        if (RootKilled) return;
+        if (Interrupted(epoch)) return;
+        bool wasComplete = complete;
+        complete = end;
         if (callbacks) Fire(UpdateCallback);
-        if (RootKilled) return;
-        if (!end) { complete = false; return; }
-        if (complete) return;
-        complete = true;
+        if (Interrupted(epoch) || !end || wasComplete) return;
         if (callbacks) Fire(CompleteCallback);
         // A completion callback may have restarted the tween; then it lives on.
-        if (!nested && AutoKill && complete) KillInternal(callbacks);
+        if (!nested && AutoKill && !Interrupted(epoch)) KillInternal(callbacks);
     }
 
     /// <summary>Shows a nested tween at its start again (its sequence restarts a loop).</summary>
@@ -183,7 +195,7 @@ public abstract class Tween
     /// <summary>Shows the start of the first loop (values snap back to where the tween began).</summary>
     protected virtual void ShowStart() => Render(0, 0f, false);
 
-    /// <summary>Kills without firing anything but the kill callback (the target was destroyed).</summary>
+    /// <summary>Marks the tween dead (the runner drops it after its pass) and fires the kill callback when asked.</summary>
     internal void KillInternal(bool fireKill)
     {
         if (killed) return;
@@ -191,7 +203,7 @@ public abstract class Tween
         if (fireKill) Fire(KillCallback);
     }
 
-    private bool RootKilled => Root.killed;
+    private bool Interrupted(int epoch) => Root.killed || epoch != Epoch;
 
     /// <summary>Captures the start value; runs once, when the delay is over.</summary>
     protected abstract void Startup();

@@ -20,6 +20,28 @@ public sealed class AdOverlayPresenter : IAdPresenter
 
     /// <inheritdoc/>
     public void Present(AdSession session) => AdOverlay.Build(world, session);
+
+    /// <inheritdoc/>
+    public void ShowBanner(string placement, bool visible)
+    {
+        var old = world.Root.Find(BannerName);
+        if (!visible) { old?.Destroy(); return; }
+        if (old != null) return;
+        // A strip along the bottom edge: it takes the touches on itself only, the game goes on above it.
+        var canvas = Canvas.Create(BannerName, world.Root, SortOrder - 1);
+        var strip = UiNode.Create("Strip", canvas.Node, new Vector2(0, 110));
+        strip.Rect().Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, 110));
+        strip.AddComponent<Image>().Color = new Color4(0.99f, 0.62f, 0.22f);
+        var text = UiNode.Create("Text", strip, new Vector2(700, 90));
+        var label = text.AddComponent<Label>();
+        label.Text = "SIMULATED BANNER  ·  COMET FIZZ, the pretend drink";
+        label.FontSize = 30;
+        label.Color = new Color4(0.35f, 0.15f, 0.05f);
+        label.RaycastTarget = false;
+    }
+
+    /// <summary>Name of the banner's canvas node.</summary>
+    public const string BannerName = "AdBanner";
 }
 
 /// <summary>

@@ -7,6 +7,8 @@ public interface IAdPresenter
 {
     /// <summary>Puts <paramref name="session"/> on screen until it ends.</summary>
     void Present(AdSession session);
+    /// <summary>Shows or removes the banner strip of <paramref name="placement"/>.</summary>
+    void ShowBanner(string placement, bool visible);
 }
 
 /// <summary>
@@ -238,8 +240,11 @@ public sealed class OfflineServicesSdk : IServicesSdk
     }
 
     /// <inheritdoc/>
-    public void SetBannerVisible(int positionId, string placement, bool visible) =>
+    public void SetBannerVisible(int positionId, string placement, bool visible)
+    {
         Log.Info("SDK>>>>banner " + placement + (visible ? " shown" : " hidden"));
+        Presenter?.ShowBanner(placement, visible);
+    }
 
     /// <inheritdoc/>
     public void ReportAdPage(string placement, bool clicked, string payload) =>

@@ -1,25 +1,24 @@
+using System.Numerics;
 using CanTumble.Ui;
 using Engine.Scene;
+using Engine.Ui;
 
 namespace CanTumble.Templates;
 
-/// <summary>The flying-reward layer: two icon holders, the lifted-counter container and the tip holder.</summary>
+/// <summary>
+/// The flying-reward layer: the lifted-counter container, the diamond and coin icon holders (child 0 of each is the
+/// icon that further copies repeat) and the tip holder, all over the whole screen and never catching the pointer.
+/// </summary>
 internal static class UiEffectTemplate
 {
     public static Node Build(World w)
     {
-        var root = new Node("UIEffect", w);
-        var target = UiTemplates.Child(root, "tragetContent");
-        var diamonds = Holder(root, "zuanShiEfParent", "zuanShi");
-        var coins = Holder(root, "jinBiParent", "jinBi");
-        var tips = Holder(root, "strTipContent", "tip", tip => tip.SetActive(false));
-        UiTemplates.Child(tips.GetChild(0), "Text").AddComponent<UiCaption>();
-        tips.GetComponent<UiCopySource>()!.Build = h =>
-        {
-            var t = UiTemplates.Child(h, "tip");
-            UiTemplates.Child(t, "Text").AddComponent<UiCaption>();
-            return t;
-        };
+        var root = UiBuild.Screen(w, "UIEffect");
+        var target = UiBuild.Rect(root, "tragetContent", Vector2.Zero, Vector2.Zero);
+        var diamonds = Holder(root, "zuanShiEfParent", h => UiBuild.Picture(h, "zuanShi", "diamond", new Vector2(64), Vector2.Zero).Node);
+        var coins = Holder(root, "jinBiParent", h => UiBuild.Picture(h, "jinBi", "coin", new Vector2(64), Vector2.Zero).Node);
+        var tips = Holder(root, "strTipContent", Tip);
+        tips.GetChild(0).SetActive(false);
         var fx = root.AddComponent(new UIEffect56u
         {
             UIType = EUITYPE.UIEffect, UILevelType = EUILEVELTYPE.Pop, UIOutType = EUIOUTTYPE.Hide, SiblingIndex = 1,
@@ -31,12 +30,18 @@ internal static class UiEffectTemplate
         return root;
     }
 
-    private static Node Holder(Node root, string name, string item, Action<Node>? prepare = null)
+    private static Node Tip(Node holder)
     {
-        var holder = UiTemplates.Child(root, name);
-        var first = UiTemplates.Child(holder, item);
-        prepare?.Invoke(first);
-        holder.AddComponent(new UiCopySource { Build = h => UiTemplates.Child(h, item) });
+        var bg = UiBuild.Picture(holder, "tip", "tip_bg", new Vector2(600, 96), Vector2.Zero, sliced: true);
+        UiBuild.Text(bg.Node, "Text", "", new Vector2(560, 90), Vector2.Zero, 34).WrapMode = HorizontalWrapMode.Wrap;
+        return bg.Node;
+    }
+
+    private static Node Holder(Node root, string name, Func<Node, Node> item)
+    {
+        var holder = UiBuild.Rect(root, name, Vector2.Zero, Vector2.Zero);
+        item(holder);
+        holder.AddComponent(new UiCopySource { Build = item });
         return holder;
     }
 }

@@ -1,27 +1,35 @@
+using System.Numerics;
 using CanTumble.Ui;
 using CanTumble.Ui.Screens;
 using Engine.Scene;
+using Engine.Ui;
 
 namespace CanTumble.Templates;
 
-/// <summary>The top bar: coin and diamond counters, the card counter and the carousel of shortcut buttons.</summary>
+/// <summary>
+/// The top bar: the coin and diamond counters in pills at the very top, the carousel of shortcut buttons on the
+/// left and the card counter on the right. Each counter's icon is its child 0, where flying rewards land.
+/// </summary>
 internal static class UiGameTopTemplate
 {
+    private static readonly Vector2 Top = new(0.5f, 1f);
+
     public static Node Build(World w)
     {
-        var root = new Node("UIGameTop", w);
-        var top = UiTemplates.Child(root, "topNode", 0, 600);
-        var coins = UiTemplates.Child(top, "jinbi", -200, 0);
-        UiTemplates.Child(coins, "icon", -60, 0);
-        var coinText = UiTemplates.Child(coins, "Text", 20, 0).AddComponent<UiCaption>();
-        var diamonds = UiTemplates.Child(top, "zuanShi", 130, 0);
-        UiTemplates.Child(diamonds, "icon", -60, 0);
-        var diamondText = UiTemplates.Child(diamonds, "Text", 20, 0).AddComponent<UiCaption>();
-        var btnDiamond = UiTemplates.Child(diamonds, "btnZhuanShi", 90, 0);
-        var side = UiTemplates.Child(root, "carousel", -300, 380);
-        var cards = UiTemplates.Child(root, "cardNode", 300, 380);
-        UiTemplates.Child(cards, "icon");
-        UiTemplates.Child(cards, "Text", 0, -50).AddComponent<UiCaption>();
+        var root = UiBuild.Screen(w, "UIGameTop");
+        var top = UiBuild.Rect(root, "topNode", new Vector2(750, 100), new Vector2(0, -70), Top);
+        var (coins, coinText) = Counter(top, "jinbi", "coin", new Vector2(-180, 0));
+        var (diamonds, diamondText) = Counter(top, "zuanShi", "diamond", new Vector2(180, 0));
+
+        var carousel = UiBuild.Rect(root, "carousel", new Vector2(130, 150), new Vector2(90, -400), new Vector2(0f, 1f));
+        var btnRedeem = Shortcut(carousel, "btnRedeem", "round_purple", "icon_skin", "Skins");
+        var btnDiamond = Shortcut(carousel, "btnZhuanShi", "round_blue", "diamond", "Redeem");
+        var btnCoins = Shortcut(carousel, "jinbi", "round_orange", "coin", "Coins");
+
+        var cards = UiBuild.Rect(root, "cardNode", new Vector2(130, 150), new Vector2(-90, -400), new Vector2(1f, 1f));
+        UiBuild.Picture(cards, "icon", "card", new Vector2(84, 105), new Vector2(0, 16));
+        UiBuild.Text(cards, "Text", "Skins", new Vector2(130, 40), new Vector2(0, -56), 28);
+
         var bar = root.AddComponent(new UIGameTop56u
         {
             UIType = EUITYPE.UIGameTop, UILevelType = EUILEVELTYPE.Main, UIOutType = EUIOUTTYPE.Hide, SiblingIndex = 2,
@@ -33,8 +41,27 @@ internal static class UiGameTopTemplate
         bar.zuanShiNode = diamonds;
         bar.cardNode = cards;
         bar.btnZuanSi = btnDiamond;
-        foreach (var name in new[] { "btnRedeem", "btnZhuanShi", "btnSet" })
-            bar.arrBtnAni.Add(UiTemplates.Child(side, name == "btnZhuanShi" ? "btnZhuanShi" : name));
+        bar.arrBtnAni.AddRange(new[] { btnRedeem, btnDiamond, btnCoins });
         return root;
+    }
+
+    // A counter pill that is also a button (its name is the click tag): icon first, then the number.
+    private static (Node node, Label text) Counter(Node parent, string name, string icon, Vector2 pos)
+    {
+        var pill = UiBuild.Button(parent, name, "pill", new Vector2(250, 70), pos, sliced: true);
+        pill.SetParent(parent);
+        UiBuild.Picture(pill, "icon", icon, new Vector2(76), new Vector2(-100, 2));
+        var text = UiBuild.Text(pill, "Text", "0", new Vector2(170, 64), new Vector2(20, 2), 38);
+        // The icon must stay child 0: flights land on it.
+        pill.Find("icon")!.SetAsFirstSibling();
+        return (pill, text);
+    }
+
+    private static Node Shortcut(Node parent, string name, string sprite, string icon, string caption)
+    {
+        var b = UiBuild.Button(parent, name, sprite, new Vector2(112), new Vector2(0, 16), icon: icon, iconSize: 70);
+        UiBuild.Text(b, "Text", caption, new Vector2(150, 40), new Vector2(0, -66), 28);
+        b.LocalScale = Vector3.Zero;
+        return b;
     }
 }

@@ -13,13 +13,4 @@ public static class UiTemplates
         templates.Register("UIPrefabs/UIGuoChang", UiGuoChangTemplate.Build);
         templates.Register("UIPrefabs/UIEffect", UiEffectTemplate.Build);
     }
-
-    /// <summary>A child node of <paramref name="parent"/> at a local position.</summary>
-    internal static Node Child(Node parent, string name, float x = 0, float y = 0)
-    {
-        var n = new Node(name, parent.World);
-        n.SetParent(parent);
-        n.LocalPosition = new System.Numerics.Vector3(x, y, 0);
-        return n;
-    }
 }

@@ -1,6 +1,7 @@
 using Engine.Logging;
 using Engine.Scene;
 using Engine.Timing;
+using Engine.Ui;
 
 namespace CanTumble.Ui;
 
@@ -8,13 +9,20 @@ namespace CanTumble.Ui;
 /// The base of every UI behaviour (screens and self-handling list cards): routes button clicks by the button's
 /// name to <see cref="MyClick"/>, makes a click count once, and offers the small operations screens share.
 /// </summary>
-public partial class BaseUI56a : Component
+public partial class BaseUI56a : Component, IButtonHandler
 {
     // True while an animated click of this behaviour is in progress.
     private bool uiBtnIsPrass;
 
     /// <summary>True while an animated click of this behaviour waits for its 0.2 s press animation.</summary>
     public bool IsClickInProgress => uiBtnIsPrass;
+
+    /// <summary>A button on this behaviour's object or below was clicked: the animated click, or the immediate one for buttons marked so.</summary>
+    public void OnButtonClicked(Button button)
+    {
+        if (button.Node.GetComponent<ImmediateClick>() != null) OnClickNoAnction(button.Node);
+        else OnClick(button.Node);
+    }
 
     /// <summary>The screen's dispatch by button name; the base logs the name as unhandled.</summary>
     public virtual void MyClick(string btnTag, Node? obj) => LogUnhandled(btnTag);

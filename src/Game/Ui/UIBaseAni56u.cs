@@ -1,6 +1,9 @@
 using System.Numerics;
 using Engine.Tweening;
+using Engine.Render;
+using Engine.Render.Scene3D;
 using Engine.Scene;
+using Engine.Ui;
 
 namespace CanTumble.Ui;
 
@@ -19,7 +22,7 @@ public class UIBaseAni56u : UIBase
     /// <summary>The title node.</summary>
     public Node? title;
     /// <summary>The full-screen backdrop image.</summary>
-    public Node? mask;
+    public Image? mask;
     /// <summary>The first action button (usually the advertisement button).</summary>
     public Node? doubleBtn;
     /// <summary>The second action button (usually the plain continue button).</summary>
@@ -41,24 +44,23 @@ public class UIBaseAni56u : UIBase
     public virtual void CloseAni(Action? cb) => _CloseAni(content, title, mask, doubleBtn, nothanksBtn, cb);
 
     /// <summary>The entrance timeline on the given nodes; absent nodes are skipped and the rest keep their order.</summary>
-    protected void _OpenAni(Node? content, Node? title, Node? mask, Node? doubleBtn, Node? nothanksBtn, Action? action)
+    protected void _OpenAni(Node? content, Node? title, Image? mask, Node? doubleBtn, Node? nothanksBtn, Action? action)
     {
         UiGameLink.IsPlayAnction = true;
         var s = Tweens.Sequence();
         s.SetTarget(Node);
         if (mask != null)
         {
-            var dim = UiFader.Of(mask);
-            dim.Alpha = 0;
-            dim.TweenFade(0.9f, 0.5f);
+            mask.Color = new Color4(0, 0, 0, 0);
+            mask.FadeTo(0.9f, 0.5f);
         }
         if (liZi != null) FadeParticlesIn(liZi);
         if (title != null)
         {
-            var fader = UiFader.Of(title);
+            var fader = UiFade.Group(title);
             fader.Alpha = 0;
             title.LocalScale = new Vector3(2.5f);
-            fader.TweenFade(1f, 0.6f);
+            fader.FadeTo(1f, 0.6f);
             s.Append(title.TweenScale(1f, 0.6f).SetEase(Ease.OutElastic, 0));
         }
         if (content != null)
@@ -85,11 +87,10 @@ public class UIBaseAni56u : UIBase
     }
 
     /// <summary>The exit on the given nodes; the screen closes in the manager at 0.45 s, then <paramref name="action"/> runs.</summary>
-    protected void _CloseAni(Node? content, Node? title, Node? mask, Node? doubleBtn, Node? nothanksBtn, Action? action)
+    protected void _CloseAni(Node? content, Node? title, Image? mask, Node? doubleBtn, Node? nothanksBtn, Action? action)
     {
         UiGameLink.IsPlayAnction = true;
-        var fader = UiFader.Of(Node);
-        fader.TweenFade(0f, 0.2f).SetDelay(0.2f);
+        UiFade.Group(Node).FadeTo(0f, 0.2f).SetDelay(0.2f);
         SetDelay(() => SetArrListActive(false), 0.3f);
         title?.SetActive(false);
         doubleBtn?.SetActive(false);
@@ -104,19 +105,27 @@ public class UIBaseAni56u : UIBase
         }, 0.45f);
     }
 
+    // Each effect keeps its own tint colour; only the alpha moves, with red, green and blue read at the start.
     private static void FadeParticlesIn(Node holder)
     {
-        foreach (var p in holder.GetComponentsInChildren<UiParticleTint>())
+        foreach (var p in holder.GetComponentsInChildren<ParticleEffect>())
         {
             if (!p.IsActiveAndEnabled) continue;
-            p.TintAlpha = 0;
-            Tweens.To(() => p.TintAlpha, v => p.TintAlpha = v, ParticleAlpha, 0.5f).SetTarget(p);
+            var start = p.Tint;
+            p.Tint = start.WithAlpha(0);
+            float a = 0;
+            Tweens.To(() => a, v => { a = v; p.Tint = start.WithAlpha(v); }, ParticleAlpha, 0.5f).SetTarget(p);
         }
     }
 
     private static void FadeParticlesOut(Node holder)
     {
-        foreach (var p in holder.GetComponentsInChildren<UiParticleTint>())
-            if (p.IsActiveAndEnabled) Tweens.To(() => p.TintAlpha, v => p.TintAlpha = v, 0f, 0.4f).SetTarget(p);
+        foreach (var p in holder.GetComponentsInChildren<ParticleEffect>())
+        {
+            if (!p.IsActiveAndEnabled) continue;
+            var start = p.Tint;
+            float a = start.A;
+            Tweens.To(() => a, v => { a = v; p.Tint = start.WithAlpha(v); }, 0f, 0.4f).SetTarget(p);
+        }
     }
 }

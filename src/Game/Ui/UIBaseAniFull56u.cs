@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Scene;
+using Engine.Ui;
 using Engine.Tweening;
 
 namespace CanTumble.Ui;
@@ -35,7 +36,7 @@ public class UIBaseAniFull56u : UIBase
         fader.Alpha = 0;
         SetDelay(() =>
         {
-            fader.TweenFade(1f, 0.5f);
+            fader.FadeTo(1f, 0.5f);
             if (content == null) { Opened(action); return; }
             content.LocalScale = new Vector3(0.8f);
             content.TweenScale(1f, 0.5f).SetEase(Ease.OutBounce).OnComplete(() => Opened(action));
@@ -54,7 +55,7 @@ public class UIBaseAniFull56u : UIBase
     {
         SetArrListActive(false);
         UiGameLink.IsPlayAnction = true;
-        Fader().TweenFade(0f, 0.5f);
+        Fader().FadeTo(0f, 0.5f);
         void Done()
         {
             UIManager.Instance.CloseUI(this);
@@ -65,5 +66,5 @@ public class UIBaseAniFull56u : UIBase
         else content.TweenScale(1.2f, 0.5f).SetEase(Ease.Linear).OnComplete(Done);
     }
 
-    private UiFader Fader() => UiFader.Of(Node);
+    private AlphaGroup Fader() => UiFade.Group(Node);
 }

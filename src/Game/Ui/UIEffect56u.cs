@@ -3,6 +3,7 @@ using System.Numerics;
 using CanTumble.Core;
 using CanTumble.Ui.Screens;
 using Engine.Scene;
+using Engine.Ui;
 using Engine.Tweening;
 
 namespace CanTumble.Ui;
@@ -85,14 +86,14 @@ public sealed class UIEffect56u : UIBase
 
     // The shared flight: scatter, fly one after the other, count up per landing, bump, put the counter back.
     private void Fly(Node holder, int count, Node target, Vector3 from, bool isFast, Func<int, string> countText,
-        Action<UiCaption?> afterBump, Action? cb)
+        Action<Label?> afterBump, Action? cb)
     {
         if (!isFast) UiGameLink.PlayEffect("diamond_get");
         UiGameLink.IsPlayAnction = true;
         holder.SetActive(true);
         var lift = Lift.Up(target, tragetContent);
         var landing = target.ChildCount > 0 ? target.GetChild(0) : target;
-        var label = target.GetComponentInChildren<UiCaption>();
+        var label = target.GetComponentInChildren<Label>();
         holder.Position = from;
         float scatter = isFast ? 0.2f : 1.0f;
         var goal = landing.Position;
@@ -185,7 +186,7 @@ public sealed class UIEffect56u : UIBase
         Node? tip = null;
         foreach (var c in strTipContent.Children) if (!c.ActiveSelf) { tip = c; break; }
         tip ??= UiCopySource.Copy(strTipContent.GetChild(0), strTipContent);
-        var label = tip.GetComponentsInChildren<UiCaption>().FirstOrDefault();
+        var label = tip.GetComponentsInChildren<Label>().FirstOrDefault();
         if (label != null) label.Text = UiGameLink.Localize(str);
         tip.SetAsLastSibling();
         tip.SetActive(true);

@@ -1,5 +1,6 @@
 using Engine.Tweening;
 using Engine.Scene;
+using Engine.Ui;
 
 namespace CanTumble.Ui;
 
@@ -9,9 +10,10 @@ public sealed class UiLandingFlash : Component
     /// <summary>Restarts the glow: full strength, fading out over 0.3 s.</summary>
     public void Restart()
     {
-        var f = UiFader.Of(Node);
-        Tweens.Kill(f);
-        f.Alpha = 1;
-        f.TweenFade(0f, 0.3f).SetEase(Ease.OutQuad);
+        var glow = Node.GetComponent<Graphic>();
+        if (glow == null) return;
+        Tweens.Kill(glow);
+        glow.SetAlpha(1);
+        glow.FadeTo(0f, 0.3f).SetEase(Ease.OutQuad);
     }
 }

@@ -1,28 +1,51 @@
-using Engine.Tweening;
+using System.Numerics;
 using Engine.Scene;
+using Engine.Tweening;
+using Engine.Ui;
 
 namespace CanTumble.Ui;
 
 /// <summary>Rectangle-layout helpers the framework applies to screens and HUD nodes.</summary>
-internal static class UiLayout
+public static class UiLayout
 {
     /// <summary>Zeroes a screen's size offset and anchored position so it fills its layer root when stretched.</summary>
-    public static void FillParent(Node node) { }
+    public static void FillParent(Node node)
+    {
+        var rt = node.GetComponent<RectTransform>();
+        if (rt == null) return;
+        rt.SizeDelta = Vector2.Zero;
+        rt.AnchoredPosition = Vector2.Zero;
+    }
 
     /// <summary>Moves a node's anchored position vertically by <paramref name="dy"/>.</summary>
-    public static void MoveAnchoredY(Node node, float dy) =>
-        node.LocalPosition = node.LocalPosition with { Y = node.LocalPosition.Y + dy };
+    public static void MoveAnchoredY(Node node, float dy) => SetAnchored(node, GetAnchored(node) + new Vector2(0, dy));
 
-    /// <summary>Hides a subtree from view and from the pointer while its nodes stay switched on (the parking root).</summary>
-    public static void MakeInvisible(Node node) => node.LocalScale = System.Numerics.Vector3.Zero;
-
-    /// <summary>A node's anchored position (its local x and y).</summary>
-    public static System.Numerics.Vector2 GetAnchored(Node node) => new(node.LocalPosition.X, node.LocalPosition.Y);
+    /// <summary>A node's anchored position (its local x and y when it has no rectangle).</summary>
+    public static Vector2 GetAnchored(Node node) =>
+        node.GetComponent<RectTransform>()?.AnchoredPosition ?? new Vector2(node.LocalPosition.X, node.LocalPosition.Y);
 
     /// <summary>Sets a node's anchored position.</summary>
-    public static void SetAnchored(Node node, System.Numerics.Vector2 p) => node.LocalPosition = new(p.X, p.Y, node.LocalPosition.Z);
+    public static void SetAnchored(Node node, Vector2 p)
+    {
+        var rt = node.GetComponent<RectTransform>();
+        if (rt != null) rt.AnchoredPosition = p;
+        else node.LocalPosition = new Vector3(p.X, p.Y, node.LocalPosition.Z);
+    }
 
-    /// <summary>Tweens a node's anchored position.</summary>
-    public static Tween TweenAnchored(Node node, System.Numerics.Vector2 p, float duration) =>
-        node.TweenLocalMove(new System.Numerics.Vector3(p.X, p.Y, node.LocalPosition.Z), duration);
+    /// <summary>Tweens a node's anchored position; the node is the tween's target.</summary>
+    public static Tweener<Vector2> TweenAnchored(Node node, Vector2 p, float duration) =>
+        Tweens.To(() => GetAnchored(node), v => SetAnchored(node, v), p, duration).SetTarget(node);
+
+    /// <summary>Hides a subtree from view and from the pointer while its nodes stay switched on (the parking root).</summary>
+    public static void MakeInvisible(Node node)
+    {
+        var g = UiFade.Group(node);
+        g.Alpha = 0;
+        g.BlocksRaycasts = false;
+        g.Interactable = false;
+    }
+
+    /// <summary>Stretches a node's rectangle over its parent.</summary>
+    public static RectTransform Stretch(Node node) =>
+        (node.GetComponent<RectTransform>() ?? node.AddComponent<RectTransform>()).Stretch();
 }

@@ -24,9 +24,9 @@ public class CameraTests
         _ = new World();
         var cam = MakeCamera(Vector3.Zero, Vector3.Zero, c => { c.FieldOfView = 90; c.NearClip = 0.1f; });
         float aspect = 750f / 1334f;
-        Near(new Vector3(375, 667, 10), cam.WorldToScreenPoint(new Vector3(0, 0, 10)));
-        Near(new Vector3(375, 1334, 10), cam.WorldToScreenPoint(new Vector3(0, 10, 10)));        // top edge at 45°
-        Near(new Vector3(750, 667, 10), cam.WorldToScreenPoint(new Vector3(10 * aspect, 0, 10))); // right edge
+        Near(new Vector3(0, 0, 10), cam.WorldToScreenPoint(new Vector3(0, 0, 10)));        // canvas centre
+        Near(new Vector3(0, 667, 10), cam.WorldToScreenPoint(new Vector3(0, 10, 10)));          // top edge at 45°
+        Near(new Vector3(375, 0, 10), cam.WorldToScreenPoint(new Vector3(10 * aspect, 0, 10))); // right edge
         Assert.True(cam.WorldToScreenPoint(new Vector3(0, 0, -5)).Z < 0); // behind the camera
     }
 
@@ -35,20 +35,20 @@ public class CameraTests
     {
         _ = new World();
         var cam = MakeCamera(new Vector3(0, 0, -10), Vector3.Zero, c => { c.Orthographic = true; c.OrthographicSize = 5; });
-        Near(new Vector3(375, 1334, 10), cam.WorldToScreenPoint(new Vector3(0, 5, 0)));
-        Near(new Vector3(375, 1334, 30), cam.WorldToScreenPoint(new Vector3(0, 5, 20)));
+        Near(new Vector3(0, 667, 10), cam.WorldToScreenPoint(new Vector3(0, 5, 0)));
+        Near(new Vector3(0, 667, 30), cam.WorldToScreenPoint(new Vector3(0, 5, 20)));
         cam.Rect = new ViewportRect(0.5f, 0, 0.5f, 1);
-        Near(new Vector3(562.5f, 667, 10), cam.WorldToScreenPoint(new Vector3(0, 0, 0)));
-        var ray = cam.ScreenPointToRay(new Vector2(562.5f, 667));
+        Near(new Vector3(187.5f, 0, 10), cam.WorldToScreenPoint(new Vector3(0, 0, 0))); // middle of the right half
+        var ray = cam.ScreenPointToRay(new Vector2(187.5f, 0));
         Near(Vector3.UnitZ, ray.Direction, 1e-4f);
     }
 
     public static TheoryData<bool, Vector3, Vector3, Vector2, float> RoundTrips => new()
     {
-        { false, new Vector3(0, 12, -9), new Vector3(55, 0, 0), new Vector2(100, 200), 8f },
-        { false, new Vector3(3, 5, -4), new Vector3(30, -20, 10), new Vector2(700, 1300), 25f },
-        { true, new Vector3(0, 12, -9), new Vector3(55, 0, 0), new Vector2(10, 1000), 4f },
-        { true, new Vector3(-2, 1, 0), new Vector3(0, 90, 0), new Vector2(375, 0), 50f },
+        { false, new Vector3(0, 12, -9), new Vector3(55, 0, 0), new Vector2(-275, -467), 8f },
+        { false, new Vector3(3, 5, -4), new Vector3(30, -20, 10), new Vector2(325, 633), 25f },
+        { true, new Vector3(0, 12, -9), new Vector3(55, 0, 0), new Vector2(-365, 333), 4f },
+        { true, new Vector3(-2, 1, 0), new Vector3(0, 90, 0), new Vector2(0, -667), 50f },
     };
 
     [Theory]

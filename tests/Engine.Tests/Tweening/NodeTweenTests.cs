@@ -60,6 +60,19 @@ public class NodeTweenTests
         Assert.Equal(10f, fast.LocalEulerAngles.Y, 2);
     }
 
+    [Theory]
+    [InlineData(RotateMode.Fast)]
+    [InlineData(RotateMode.LocalAxisAdd)]
+    [InlineData(RotateMode.WorldAxisAdd)]
+    public void Incremental_rotation_loops_keep_turning(RotateMode mode)
+    {
+        var world = TweenTestWorld.New();
+        var node = new Node("wheel");
+        node.TweenLocalRotate(new Vector3(0, 90, 0), 1f, mode).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
+        world.Run(2.5f);
+        Assert.Equal(225f, node.LocalEulerAngles.Y, 1);
+    }
+
     [Fact]
     public void Relative_moves_and_world_moves_under_a_moved_parent()
     {

@@ -42,6 +42,23 @@ public class SequenceTests
     }
 
     [Fact]
+    public void Join_plays_alongside_the_last_entry_even_an_interval_and_speed_changes_apply_while_running()
+    {
+        var world = TweenTestWorld.New();
+        float a = 0f, b = 0f;
+        var seq = Tweens.Sequence()
+            .Append(Lin(() => a, x => a = x, 1f, 0.5f))
+            .AppendInterval(0.5f)
+            .Join(Lin(() => b, x => b = x, 1f, 0.5f));
+        Assert.Equal(1f, seq.Duration);
+        world.Run(0.75f);
+        Assert.Equal(0.5f, b, 3);
+        seq.SetSpeed(2f);
+        world.Run(0.1f);
+        Assert.Equal(0.9f, b, 3);
+    }
+
+    [Fact]
     public void Looping_sequence_fires_its_callbacks_every_loop_and_restarts_its_values()
     {
         var world = TweenTestWorld.New();

@@ -178,6 +178,35 @@ public class TweenControlTests
     }
 
     [Fact]
+    public void Callbacks_may_restart_or_complete_the_tween_that_calls_them()
+    {
+        var world = TweenTestWorld.New();
+        float v = 0f, w = 0f;
+        int rounds = 0;
+        Tween? again = null;
+        again = Tweens.To(() => v, x => v = x, 1f, 0.2f).SetEase(Ease.Linear)
+            .OnComplete(() => { if (++rounds < 3) again!.Restart(); });
+        var finisher = Tweens.To(() => w, x => w = x, 1f, 1f).SetAutoKill(false);
+        finisher.OnUpdate(() => { if (w > 0.2f) finisher.Complete(); });
+        world.Run(0.25f);
+        Assert.True(again.IsActive);
+        Assert.True(finisher.IsComplete);
+        Assert.Equal(1f, w);
+        world.Run(0.5f);
+        Assert.Equal(3, rounds);
+        Assert.False(again.IsActive);
+        Assert.True(finisher.IsComplete);
+
+        var log = new List<string>();
+        Sequence? seq = null;
+        seq = Tweens.Sequence().AppendInterval(0.1f)
+            .AppendCallback(() => { log.Add("end"); if (log.Count < 2) seq!.Restart(); })
+            .AppendCallback(() => log.Add("after"));
+        world.Run(0.5f);
+        Assert.Equal(new[] { "end", "end", "after" }, log);
+    }
+
+    [Fact]
     public void A_throwing_callback_is_logged_and_the_other_tweens_play_on()
     {
         var world = new World(); // errors logged, not rethrown, as in the game

@@ -109,8 +109,13 @@ public class CanRulesTests
             "###");
         // Lying on (0,1)-(0,2) along y; down would stand it on (0,0): allowed. Lying (0,0)-(1,0) right onto (2,0): allowed.
         Assert.Equal(CanMoveKind.StandUp, CanRules.Move(Lying(0, 1, 0, 2), YLGMoveStatu.down, board.HasTile).Kind);
-        // Lying (0,2)-(1,2) rolled down needs (1,1), the hole: refused.
-        Assert.Equal(CanMoveKind.Squash, CanRules.Move(Lying(0, 2, 1, 2), YLGMoveStatu.down, board.HasTile).Kind);
+        // Lying (0,2)-(1,2) rolled down needs (1,1), the hole: refused, though what was tried was a roll.
+        var blockedRoll = CanRules.Step(Lying(0, 2, 1, 2), YLGMoveStatu.down, board.HasTile);
+        Assert.Equal((CanMoveKind.Squash, CanMoveKind.Roll), (blockedRoll.Kind, blockedRoll.Attempted));
+        Assert.Equal(Lying(0, 2, 1, 2), blockedRoll.After);
+        // Lying (1,0)-(2,0) along x, left stands it on (0,0).
+        var stand = CanRules.Step(Lying(1, 0, 2, 0), YLGMoveStatu.left, board.HasTile);
+        Assert.Equal((CanMoveKind.StandUp, CanMoveKind.StandUp, true), (stand.Kind, stand.Attempted, stand.StandsAfter));
         // Standing on (0,1) tipped right needs the hole (1,1): a wobble with nothing near.
         var wobble = CanRules.Step(Standing(0, 1), YLGMoveStatu.right, board.HasTile);
         Assert.Equal(CanMoveKind.Wobble, wobble.Kind);

@@ -92,4 +92,21 @@ public class AdOverlayTests
         Assert.Null(h.Sdk.CurrentAd);
         Assert.Null(Overlay(h));
     }
+
+    [Fact]
+    public void Banner_strip_follows_show_and_hide()
+    {
+        using var cap = Engine.Logging.Log.Capture();
+        using var h = Start();
+        AdsManager.ShowBanner(true);
+        AdsManager.ShowBanner(true); // already visible: nothing more
+        h.Host.Step();
+        Assert.Single(h.Host.World.Root.Children, n => n.Name == AdOverlayPresenter.BannerName);
+        Assert.Equal(2, cap.Count("SDK>>>>是否展示Banner广告:True"));
+        Assert.Equal(1, cap.Count("SDK>>>>banner banner_bottom shown"));
+        AdsManager.ShowBanner(false);
+        h.Host.Step();
+        Assert.Null(h.Host.World.Root.Find(AdOverlayPresenter.BannerName));
+        Assert.True(cap.Has("SDK>>>>是否展示Banner广告:False"));
+    }
 }

@@ -17,7 +17,7 @@ public class HudAndTransitionTests
         {
             var gc = h.M.GetCom<UIGuoChang56u>(EUITYPE.UIGuoChang)!;
             builtAt = h.T.World.Clock.Time;
-            bgAtBuild = UiFader.Of(gc.maskBg).Alpha;
+            bgAtBuild = gc.maskBg.Color.A;
             irisAtBuild = gc.maskImg.LocalScale.X;
         }) });
         var screen = h.M.GetCom<UIGuoChang56u>(EUITYPE.UIGuoChang)!;

@@ -1,5 +1,8 @@
+using Engine.Render;
+using Engine.Render.Scene3D;
 using CanTumble.Ui;
 using Engine.Scene;
+using Engine.Ui;
 
 namespace Game.Tests.Ui;
 
@@ -18,13 +21,16 @@ public class OpenCloseAnimationTests
         {
             var n = new Node("x", w);
             Node? Child(bool want, string name) { if (!want) return null; var c = new Node(name, w); c.SetParent(n); return c; }
-            var mask = Child(true, "mask");
+            var mask = Child(true, "mask")!.AddComponent<Image>();
             var p = n.AddComponent(new Popup { UIType = EUITYPE.UISet, UILevelType = EUILEVELTYPE.Middle });
             p.mask = mask;
             p.title = Child(title, "title");
             p.content = Child(content, "content");
             p.doubleBtn = Child(dbl, "btnDouble");
             p.nothanksBtn = Child(thanks, "btnNo");
+            p.liZi = Child(true, "liZi");
+            var fx = new Node("stars", w); fx.SetParent(p.liZi!);
+            fx.AddComponent<ParticleEffect>().Tint = new Color4(1f, 0.8f, 0.2f, 0.75f);
             return n;
         });
         t.Manager.OpenUI(EUITYPE.UISet);
@@ -42,7 +48,7 @@ public class OpenCloseAnimationTests
         t.StepSeconds(0.55f);
         Assert.True(UiGameLink.IsPlayAnction);
         Assert.Equal(0f, p.content.LocalScale.X);
-        Assert.Equal(0.9f, UiFader.Of(p.mask!).Alpha, 3);
+        Assert.Equal(0.9f, p.mask!.Color.A, 3);
 
         t.StepSeconds(0.1f); // 0.65 s: content springing, buttons work
         Assert.False(UiGameLink.IsPlayAnction);
@@ -58,6 +64,9 @@ public class OpenCloseAnimationTests
         t.StepSeconds(1.3f);
         Assert.Equal(1f, p.nothanksBtn.LocalScale.X, 3);
         Assert.Equal(1f, p.content.LocalScale.X, 3);
+        var tint = p.liZi!.GetComponentInChildren<ParticleEffect>()!.Tint;
+        Assert.Equal(UIBaseAni56u.ParticleAlpha, tint.A, 5);
+        Assert.Equal(0.8f, tint.G, 5);
     }
 
     [Fact]
@@ -86,7 +95,7 @@ public class OpenCloseAnimationTests
         Assert.True(UiGameLink.IsPlayAnction);
         Assert.False(p.title!.ActiveSelf);
         t.StepSeconds(0.3f);
-        Assert.InRange(UiFader.Of(p.Node).Alpha, 0.01f, 0.99f);
+        Assert.InRange(UiFade.Group(p.Node).Alpha, 0.01f, 0.99f);
         Assert.Null(stillVisible);
         t.StepSeconds(0.2f);
         Assert.False(stillVisible);
@@ -108,7 +117,7 @@ public class OpenCloseAnimationTests
         });
         t.Manager.OpenUI(EUITYPE.UIWithdraw);
         var pg = t.Manager.GetCom<UIBaseAniFull56u>(EUITYPE.UIWithdraw)!;
-        Assert.Equal(0f, UiFader.Of(pg.Node).Alpha);
+        Assert.Equal(0f, UiFade.Group(pg.Node).Alpha);
         t.StepSeconds(0.6f);
         Assert.False(UiGameLink.IsPlayAnction);
         Assert.Equal(1f, pg.content!.LocalScale.X, 3);

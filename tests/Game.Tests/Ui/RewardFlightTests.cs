@@ -2,6 +2,7 @@ using System.Numerics;
 using CanTumble.Ui;
 using Engine.Logging;
 using Engine.Scene;
+using Engine.Ui;
 
 namespace Game.Tests.Ui;
 
@@ -117,7 +118,7 @@ public class RewardFlightTests
         h.Effect.ShowStrTip("Second");
         var tips = h.Effect.strTipContent.Children;
         Assert.Equal(2, tips.Count(t => t.ActiveSelf));
-        Assert.Equal("Second", tips[^1].GetComponentInChildren<UiCaption>()!.Text);
+        Assert.Equal("Second", tips[^1].GetComponentInChildren<Label>()!.Text);
         h.T.StepSeconds(2.2f);
         Assert.All(tips, t => Assert.False(t.ActiveSelf));
         h.Effect.ShowStrTip("Again");

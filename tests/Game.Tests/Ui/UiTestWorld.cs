@@ -1,6 +1,8 @@
 using CanTumble.Ui;
 using Engine.Resources;
+using Engine.Render.Scene3D;
 using Engine.Scene;
+using Engine.Ui;
 
 namespace Game.Tests.Ui;
 
@@ -8,13 +10,15 @@ namespace Game.Tests.Ui;
 internal sealed class UiTestWorld
 {
     public readonly World World = new();
-    public readonly ResourceStore Resources = new(Path.Combine(Path.GetTempPath(), "cantumble-no-resources"));
+    public readonly ResourceStore Resources = new(Path.Combine(AppContext.BaseDirectory, "Resources"));
     public readonly List<string> Hooks = new();
     public UIManager Manager = null!;
 
     public UiTestWorld(bool withRoot = true)
     {
         World.AddService(Resources);
+        UiLoaders.Register(Resources);
+        Scene3DResources.Register(Resources);
         UiGameLink.Reset();
         if (withRoot) Manager = UiRootBuilder.Create(World);
     }

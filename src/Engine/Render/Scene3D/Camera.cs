@@ -32,7 +32,7 @@ public readonly record struct Ray3(Vector3 Origin, Vector3 Direction)
 /// Looks along its node's forward axis (+Z) with +X to the right and +Y up on screen. Perspective (vertical field
 /// of view) or orthographic (half the view height in world units). Draws the nodes whose layer is in
 /// <see cref="CullingMask"/> into its part of the canvas; cameras draw in ascending <see cref="Depth"/>.
-/// Canvas points are in canvas units with y growing upwards, like the pointer.
+/// Canvas points are those of the pointer and the UI: canvas units, origin at the canvas centre, y up.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -119,8 +119,8 @@ public sealed class Camera : Component
     public Matrix4x4 ViewProjection => ViewMatrix * ProjectionMatrix;
 
     /// <summary>
-    /// Canvas point of a world point: x and y in canvas units (y up), z the distance in front of the camera
-    /// (negative behind it).
+    /// Canvas point of a world point: x and y in canvas units (origin at the centre, y up), z the distance in
+    /// front of the camera (negative behind it).
     /// </summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
@@ -129,15 +129,15 @@ public sealed class Camera : Component
         if (MathF.Abs(clip.W) < 1e-12f) return new Vector3(float.NaN, float.NaN, depth);
         var ndc = new Vector2(clip.X / clip.W, clip.Y / clip.W);
         var c = CanvasSize;
-        return new Vector3((Rect.X + (ndc.X + 1f) * 0.5f * Rect.Width) * c.X, (Rect.Y + (ndc.Y + 1f) * 0.5f * Rect.Height) * c.Y, depth);
+        return new Vector3((Rect.X + (ndc.X + 1f) * 0.5f * Rect.Width - 0.5f) * c.X, (Rect.Y + (ndc.Y + 1f) * 0.5f * Rect.Height - 0.5f) * c.Y, depth);
     }
 
-    /// <summary>The ray from the near plane through canvas point <paramref name="canvas"/>.</summary>
+    /// <summary>The ray from the near plane through canvas point <paramref name="canvas"/> (origin at the centre, y up).</summary>
     public Ray3 ScreenPointToRay(Vector2 canvas)
     {
         var c = CanvasSize;
-        float nx = ((canvas.X / c.X) - Rect.X) / Rect.Width * 2f - 1f;
-        float ny = ((canvas.Y / c.Y) - Rect.Y) / Rect.Height * 2f - 1f;
+        float nx = ((canvas.X / c.X + 0.5f) - Rect.X) / Rect.Width * 2f - 1f;
+        float ny = ((canvas.Y / c.Y + 0.5f) - Rect.Y) / Rect.Height * 2f - 1f;
         Matrix4x4.Invert(ViewProjection, out var inv);
         var near = Unproject(new Vector3(nx, ny, -1f), inv);
         var far = Unproject(new Vector3(nx, ny, 1f), inv);

@@ -121,30 +121,43 @@ public sealed class UiDrawPass : IDrawPass
         }
     }
 
+    // Raylib's batch keeps one texture per run of quads; triangles are sent as quads (pairs merged, lone ones
+    // with a repeated corner), the same path its own shape drawing takes.
     private void DrawMesh(uint texture, Matrix4x4 m, float alpha, int from, int count)
     {
         var v = mesh.Vertices;
         float cx = target.X + target.Width * 0.5f, cy = target.Y + target.Height * 0.5f, ppu = target.PixelsPerCanvasUnit;
-        const int Chunk = 3 * 600;
-        for (int s = from; s < from + count; s += Chunk)
+        int end = from + count;
+        int i = from;
+        while (i + 2 < end)
         {
-            int n = Math.Min(Chunk, from + count - s);
-            Rlgl.CheckRenderBatchLimit(n);
+            Rlgl.CheckRenderBatchLimit(4 * 512);
             Rlgl.SetTexture(texture);
-            Rlgl.Begin(DrawMode.Triangles);
-            for (int i = s; i < s + n; i++)
+            Rlgl.Begin(DrawMode.Quads);
+            for (int q = 0; q < 512 && i + 2 < end; q++)
             {
-                var vx = v[i];
-                var p = Vector2.Transform(vx.Position, m);
-                var c = vx.Color;
-                Rlgl.Color4ub(B(c.R), B(c.G), B(c.B), B(c.A * alpha));
-                Rlgl.TexCoord2f(vx.Uv.X, vx.Uv.Y);
-                Rlgl.Vertex2f(cx + p.X * ppu, cy - p.Y * ppu);
+                if (i + 5 < end && SamePos(v[i + 3], v[i]) && SamePos(v[i + 4], v[i + 2]))
+                { Emit(v[i], m, alpha, cx, cy, ppu); Emit(v[i + 1], m, alpha, cx, cy, ppu); Emit(v[i + 2], m, alpha, cx, cy, ppu); Emit(v[i + 5], m, alpha, cx, cy, ppu); i += 6; }
+                else if (i + 5 < end && SamePos(v[i + 3], v[i + 2]) && SamePos(v[i + 5], v[i]))
+                { Emit(v[i], m, alpha, cx, cy, ppu); Emit(v[i + 1], m, alpha, cx, cy, ppu); Emit(v[i + 2], m, alpha, cx, cy, ppu); Emit(v[i + 4], m, alpha, cx, cy, ppu); i += 6; }
+                else
+                { Emit(v[i], m, alpha, cx, cy, ppu); Emit(v[i + 1], m, alpha, cx, cy, ppu); Emit(v[i + 2], m, alpha, cx, cy, ppu); Emit(v[i + 2], m, alpha, cx, cy, ppu); i += 3; }
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
         LastTriangleCount += count / 3;
+    }
+
+    private static bool SamePos(in UiVertex a, in UiVertex b) => a.Position == b.Position && a.Uv == b.Uv;
+
+    private static void Emit(in UiVertex vx, Matrix4x4 m, float alpha, float cx, float cy, float ppu)
+    {
+        var p = Vector2.Transform(vx.Position, m);
+        var c = vx.Color;
+        Rlgl.Color4ub(B(c.R), B(c.G), B(c.B), B(c.A * alpha));
+        Rlgl.TexCoord2f(vx.Uv.X, vx.Uv.Y);
+        Rlgl.Vertex2f(cx + p.X * ppu, cy - p.Y * ppu);
     }
 
     private static byte B(float f) => (byte)Math.Clamp((int)(f * 255f + 0.5f), 0, 255);

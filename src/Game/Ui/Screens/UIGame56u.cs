@@ -5,6 +5,7 @@ using CanTumble.Services;
 using Engine.Tweening;
 using Engine.Logging;
 using Engine.Scene;
+using Engine.Ui;
 
 namespace CanTumble.Ui.Screens;
 
@@ -18,7 +19,7 @@ public sealed class UIGame56u : UIBase
     public static readonly Vector2 SkipHiddenOffset = new(300, 0);
 
     /// <summary>The level caption.</summary>
-    public UiCaption level = null!;
+    public Label level = null!;
     /// <summary>The top area, moved down on screens with a notch.</summary>
     public Node topNode = null!;
     /// <summary>The skip button has been shown in this level.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using CanTumble.Core;
 using Engine.Tweening;
 using Engine.Scene;
+using Engine.Ui;
 
 namespace CanTumble.Ui.Screens;
 
@@ -15,9 +16,9 @@ public sealed class UIGameTop56u : UIBase
     public const float CarouselStep = 3f;
 
     /// <summary>The coin counter.</summary>
-    public UiCaption jinBi = null!;
+    public Label jinBi = null!;
     /// <summary>The diamond counter.</summary>
-    public UiCaption zuanShi = null!;
+    public Label zuanShi = null!;
     /// <summary>Where flying diamonds land.</summary>
     public Node zuanShiNode = null!;
     /// <summary>Where flying coins land.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Tweening;
 using Engine.Scene;
+using Engine.Ui;
+using Engine.Render;
 
 namespace CanTumble.Ui.Screens;
 
@@ -16,7 +18,7 @@ public sealed class UIGuoChang56u : UIBase
     /// <summary>The iris: a dark picture with a clear round hole in its middle.</summary>
     public Node maskImg = null!;
     /// <summary>The full-screen black backdrop.</summary>
-    public Node maskBg = null!;
+    public Image maskBg = null!;
 
     /// <summary>Starts the transition with the level-change callback at index 0.</summary>
     public override void Init(object?[] param)
@@ -28,14 +30,14 @@ public sealed class UIGuoChang56u : UIBase
     /// <summary>Closes the iris, runs <paramref name="cb"/> while the view is covered, then opens it and closes the screen.</summary>
     public void DoScale(Action? cb)
     {
-        var bg = UiFader.Of(maskBg);
+        var bg = maskBg;
         maskImg.LocalScale = new Vector3(OpenScale);
-        bg.Alpha = 0;
-        bg.TweenFade(1f, 0.5f).SetEase(Ease.OutSine);
+        bg.Color = new Color4(0, 0, 0, 0);
+        bg.FadeTo(1f, 0.5f).SetEase(Ease.OutSine);
         maskImg.TweenScale(0f, 0.5f).SetEase(Ease.OutSine).OnComplete(() =>
         {
             cb?.Invoke();
-            bg.TweenFade(0f, 0.5f).SetDelay(0.05f).SetEase(Ease.InSine);
+            bg.FadeTo(0f, 0.5f).SetDelay(0.05f).SetEase(Ease.InSine);
             maskImg.TweenScale(OpenScale, 0.5f).SetDelay(0.05f).SetEase(Ease.InSine)
                 .OnComplete(() => UIManager.Instance.CloseUI(this));
         });

@@ -1,0 +1,239 @@
+using System.Numerics;
+using Engine.Logging;
+using Engine.Render;
+using Raylib_cs;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Runs the game in a resizable window: every draw pass of the world is drawn into the 750 × 1334 canvas,
+/// letterboxed into any window shape; the mouse (or a touch screen) is the finger, the keyboard feeds the input
+/// state. Minimising or losing focus sends the game to the background; closing the window quits and saves.
+/// </summary>
+public sealed class DesktopHost : GameHost
+{
+    /// <summary>Settings keys of the remembered window size.</summary>
+    public const string WidthKey = "WindowWidth", HeightKey = "WindowHeight";
+
+    private static readonly KeyboardKey[] RepeatKeys = { KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down };
+    private readonly DesktopInput input;
+    private bool paused, everFocused, resizedByPlayer;
+    private int windowedW, windowedH;
+    private string? shotPending;
+
+    /// <summary>Frames per second the loop aims for; 0 runs as fast as it can (the benchmark).</summary>
+    public int TargetFps { get; set; } = 60;
+    /// <summary>Frames drawn so far.</summary>
+    public long FramesDrawn { get; private set; }
+    /// <summary>Where the canvas sat in the window in the last frame.</summary>
+    public DrawTarget LastTarget { get; private set; }
+    /// <summary>Colour of the bars around the canvas.</summary>
+    public Color4 LetterboxColor { get; set; } = Color4.Black;
+    /// <summary>Colour behind the canvas when no pass clears it.</summary>
+    public Color4 BackgroundColor { get; set; } = new(0.13f, 0.14f, 0.2f, 1f);
+
+    /// <summary>True when a display is there to open a window on.</summary>
+    public static bool HasDisplay =>
+        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Opens the window (sized from the options, the remembered size, or 90 % of the screen height).</summary>
+    public DesktopHost(HostOptions options, string? contentRoot = null) : base(options, contentRoot)
+    {
+        if (!HasDisplay) throw new InvalidOperationException("No display: run with --headless, or under xvfb-run.");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var (w, h) = FirstSize();
+        windowedW = w; windowedH = h;
+        // Multisampling smooths the board's edges but costs four times the fill on software renderers: opt-in.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Extra.Contains("--msaa") ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.InitWindow(w, h, "Can Tumble");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no OpenGL 3.3?). Run with --headless.");
+        Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (it closes the settings screen)
+        Raylib.SetWindowMinSize(150, 267);
+        int m = Raylib.GetCurrentMonitor();
+        var mp = Raylib.GetMonitorPosition(m);
+        int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
+        if (mw > 0 && mh > 0) Raylib.SetWindowPosition((int)mp.X + Math.Max(0, (mw - w) / 2), (int)mp.Y + Math.Max(0, (mh - h) / 2));
+        input = new DesktopInput(Input);
+        shotPending = options.ScreenshotPath;
+        Log.Info($"window {w}x{h}");
+    }
+
+    private (int w, int h) FirstSize()
+    {
+        if (Options.Width > 0 && Options.Height > 0) return (Options.Width, Options.Height);
+        int sw = Settings.GetInt(WidthKey), sh = Settings.GetInt(HeightKey);
+        if (sw >= 150 && sh >= 150 && sw <= 16384 && sh <= 16384) return (sw, sh);
+        // The screen size is only known once the windowing library runs: a hidden probe window asks it.
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(16, 16, "Can Tumble");
+        int mh = Raylib.IsWindowReady() ? Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()) : 0;
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        int h = mh > 0 ? (int)(mh * 0.9f) : 1000;
+        return ((int)MathF.Round(h * 750f / 1334f), h);
+    }
+
+    /// <summary>The letterboxed canvas inside a window of <paramref name="w"/> × <paramref name="h"/> pixels.</summary>
+    public static DrawTarget Letterbox(int w, int h)
+    {
+        float s = MathF.Min(w / 750f, h / 1334f);
+        if (s <= 0) return new DrawTarget(0, 0, 0, 0, 0);
+        int tw = (int)MathF.Round(750 * s), th = (int)MathF.Round(1334 * s);
+        return new DrawTarget((w - tw) / 2, (h - th) / 2, tw, th, s);
+    }
+
+    /// <summary>Maps a window pixel to canvas coordinates (origin at the centre, y up).</summary>
+    public static Vector2 WindowToCanvas(Vector2 window, DrawTarget t) =>
+        t.PixelsPerCanvasUnit <= 0 ? Vector2.Zero
+        : new Vector2((window.X - (t.X + t.Width * 0.5f)) / t.PixelsPerCanvasUnit, -(window.Y - (t.Y + t.Height * 0.5f)) / t.PixelsPerCanvasUnit);
+
+    /// <summary>Runs frames until the window closes, the game asks to quit, or <c>--frames</c> ran out; then quits and saves.</summary>
+    public void Run()
+    {
+        Raylib.SetTargetFPS(TargetFps);
+        while (RunFrame()) { }
+        Finish();
+    }
+
+    /// <summary>Runs one frame (input, step, draw); false once the run should end.</summary>
+    public bool RunFrame()
+    {
+        if (Raylib.WindowShouldClose() || QuitRequested) return false;
+        HandleWindowKeys();
+        TrackBackground();
+        var target = Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        LastTarget = target;
+        input.Feed(target);
+        float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
+        StepFrame(FramesDrawn == 0 ? 1f / 60f : dt);
+        bool last = QuitRequested || (Options.Frames > 0 && FramesDrawn + 1 >= Options.Frames);
+        DrawFrame(target, last ? shotPending : null);
+        if (last) shotPending = null;
+        FramesDrawn++;
+        if (Raylib.IsWindowResized() && !Raylib.IsWindowFullscreen())
+        {
+            resizedByPlayer = true;
+            windowedW = Raylib.GetScreenWidth(); windowedH = Raylib.GetScreenHeight();
+        }
+        return !(Options.Frames > 0 && FramesDrawn >= Options.Frames);
+    }
+
+    /// <summary>Ends the run: remembers the window size the player chose and raises quit (which saves).</summary>
+    public void Finish()
+    {
+        if (shotPending != null) Log.Warning("window closed before the last frame; no screenshot written");
+        shotPending = null;
+        if (resizedByPlayer || (Options.Width <= 0 && !Settings.HasKey(WidthKey)))
+        {
+            Settings.SetInt(WidthKey, windowedW);
+            Settings.SetInt(HeightKey, windowedH);
+        }
+        Quit();
+    }
+
+    private void DrawFrame(DrawTarget target, string? screenshot)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(LetterboxColor.ToRaylib());
+        Raylib.DrawRectangle(target.X, target.Y, target.Width, target.Height, BackgroundColor.ToRaylib());
+        var passes = World.GetService<DrawPasses>();
+        if (passes != null)
+            foreach (var p in passes.All.ToArray())
+            {
+                try { p.Draw(target); }
+                catch (Exception e) { Log.Error($"draw pass {p.GetType().Name} failed: {e.Message}"); }
+            }
+        if (screenshot != null) WriteScreenshot(screenshot);
+        Raylib.EndDrawing();
+    }
+
+    private static void WriteScreenshot(string file)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var img = Raylib.LoadImageFromScreen();
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (Raylib.ExportImage(img, file)) Log.Info("screenshot " + file);
+            else Log.Error("cannot write screenshot " + file);
+        }
+        finally { Raylib.UnloadImage(img); }
+    }
+
+    private void HandleWindowKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
+    }
+
+    /// <summary>Switches between the window and the whole screen, restoring the window's size on the way back.</summary>
+    public void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowFullscreen())
+        {
+            windowedW = Raylib.GetScreenWidth(); windowedH = Raylib.GetScreenHeight();
+            int m = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+            Raylib.ToggleFullscreen();
+        }
+        else
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(windowedW, windowedH);
+        }
+    }
+
+    // A phone app goes to the background when it stops being seen; here that is minimising or losing focus.
+    private void TrackBackground()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        if (focused) everFocused = true;
+        // Without a window manager (a virtual display) focus may never come; only a real loss of focus counts.
+        bool background = Raylib.IsWindowMinimized() || (everFocused && !focused);
+        if (background == paused) return;
+        paused = background;
+        Pause(background);
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+
+    /// <summary>Turns raylib's mouse, touch and keyboard state into the world's input state each frame.</summary>
+    private sealed class DesktopInput
+    {
+        private readonly Engine.Input.InputState state;
+        private readonly HashSet<int> held = new();
+
+        public DesktopInput(Engine.Input.InputState state) { this.state = state; }
+
+        public void Feed(DrawTarget target)
+        {
+            bool touch = Raylib.GetTouchPointCount() > 0;
+            var pos = touch ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+            bool down = touch || Raylib.IsMouseButtonDown(MouseButton.Left);
+            state.FeedPointer(down, WindowToCanvas(pos, target));
+            float wheel = Raylib.GetMouseWheelMove();
+            if (wheel != 0) state.FeedWheel(wheel);
+
+            for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            {
+                state.FeedKeyPress(k);
+                held.Add(k);
+            }
+            foreach (var k in RepeatKeys)
+                if (Raylib.IsKeyPressedRepeat(k)) state.FeedKeyPress((int)k);
+            if (held.Count > 0)
+                foreach (var k in held.ToArray())
+                    if (!Raylib.IsKeyDown((KeyboardKey)k)) { state.FeedKeyRelease(k); held.Remove(k); }
+
+            var sb = new System.Text.StringBuilder();
+            for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+                if (c is >= 32 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) sb.Append(char.ConvertFromUtf32(c));
+            if (sb.Length > 0) state.FeedText(sb.ToString());
+        }
+    }
+}

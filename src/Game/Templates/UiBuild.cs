@@ -1,0 +1,86 @@
+using System.Numerics;
+using Engine.Logging;
+using Engine.Render;
+using Engine.Resources;
+using Engine.Scene;
+using Engine.Ui;
+
+namespace CanTumble.Templates;
+
+/// <summary>Small builders for the HUD templates: rectangles, pictures from "UIRes/", labels and buttons.</summary>
+internal static class UiBuild
+{
+    /// <summary>Dark blue of outlines and shadows on white text.</summary>
+    public static readonly Color4 Ink = Color4.FromBytes(0x1b, 0x3a, 0x6b);
+
+    /// <summary>A screen root stretched over its layer.</summary>
+    public static Node Screen(World w, string name)
+    {
+        var n = new Node(name, w);
+        n.AddComponent<RectTransform>().Stretch();
+        return n;
+    }
+
+    /// <summary>A rectangle of <paramref name="size"/> at <paramref name="pos"/> from the anchor point (default the parent's centre).</summary>
+    public static Node Rect(Node parent, string name, Vector2 size, Vector2 pos, Vector2? anchor = null)
+    {
+        var n = new Node(name, parent.World);
+        n.SetParent(parent);
+        var a = anchor ?? new Vector2(0.5f);
+        n.AddComponent<RectTransform>().Set(a, a, new Vector2(0.5f), pos, size);
+        return n;
+    }
+
+    /// <summary>A picture "UIRes/<paramref name="sprite"/>"; nine-sliced when <paramref name="sliced"/>.</summary>
+    public static Image Picture(Node parent, string name, string sprite, Vector2 size, Vector2 pos, bool sliced = false, Color4? color = null, Vector2? anchor = null)
+    {
+        var img = Rect(parent, name, size, pos, anchor).AddComponent<Image>();
+        img.Sprite = LoadSprite(parent.World, sprite);
+        img.Type = sliced ? ImageType.Sliced : ImageType.Simple;
+        img.Color = color ?? Color4.White;
+        img.RaycastTarget = false;
+        return img;
+    }
+
+    /// <summary>A white label with a dark outline, readable over the board.</summary>
+    public static Label Text(Node parent, string name, string text, Vector2 size, Vector2 pos, float fontSize, TextAnchor align = TextAnchor.MiddleCenter)
+    {
+        var l = Rect(parent, name, size, pos).AddComponent<Label>();
+        l.Text = text;
+        l.FontSize = fontSize;
+        l.Color = Color4.White;
+        l.Alignment = align;
+        l.Outline = true;
+        l.OutlineColor = Ink;
+        l.OutlineWidth = 3;
+        l.Shadow = true;
+        l.ShadowColor = Ink.WithAlpha(0.6f);
+        l.ShadowOffset = new Vector2(0, -4);
+        l.RaycastTarget = false;
+        l.WrapMode = HorizontalWrapMode.Overflow;
+        return l;
+    }
+
+    /// <summary>A button named <paramref name="name"/> (its click tag) drawn with a picture, with an optional icon on it.</summary>
+    public static Node Button(Node parent, string name, string sprite, Vector2 size, Vector2 pos, bool sliced = false, string? icon = null, float iconSize = 0, Vector2? anchor = null)
+    {
+        var img = Picture(parent, name, sprite, size, pos, sliced, anchor: anchor);
+        img.RaycastTarget = true;
+        img.Node.AddComponent<Button>();
+        if (icon != null) Picture(img.Node, "icon", icon, new Vector2(iconSize), Vector2.Zero);
+        return img.Node;
+    }
+
+    private static Sprite? LoadSprite(World w, string sprite)
+    {
+        var store = w.GetService<ResourceStore>();
+        if (store == null) return null;
+        try { return store.Load<Sprite>("UIRes/" + sprite); }
+        catch (InvalidOperationException e)
+        {
+            // A world without picture loaders (a bare test world) draws the plain colour.
+            Log.Warning("UI picture UIRes/" + sprite + " not loaded: " + e.Message);
+            return null;
+        }
+    }
+}
