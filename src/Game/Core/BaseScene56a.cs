@@ -38,7 +38,11 @@ public sealed class BaseScene56a : Component
         if (paused) App56a.LocalManage.SaveData();
     }
 
-    protected override void OnApplicationQuit() => App56a.LocalManage.SaveData();
+    protected override void OnApplicationQuit()
+    {
+        App56a.LocalManage.SaveData();
+        GameManager56a.UnlinkUi();
+    }
 
     /// <summary>Runs <paramref name="callback"/> once after <paramref name="delayTime"/> seconds of game time; lives as long as the scene.</summary>
     public DelayHandle SetDelay(Action callback, float delayTime) => World.SetDelay(callback, delayTime);

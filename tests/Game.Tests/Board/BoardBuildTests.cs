@@ -79,7 +79,8 @@ public class BoardBuildTests
     public void Skip_paints_every_tile_and_wins_once_then_reused_tiles_come_back_unpainted()
     {
         using var run = new GameRun(boards: new[] { new AsciiBoard("####", "C###"), new AsciiBoard("C#") }).Started();
-        var first = run.Gm.MapMange.TileAt(3, 1)!;
+        // The tile handed out first is the first the pool hands out again.
+        var first = run.Gm.MapMange.TileAt(0, 0)!;
         using var log = Log.Capture();
         run.Gm.PaintAllTiles();
         run.Gm.PaintAllTiles();
@@ -93,7 +94,7 @@ public class BoardBuildTests
         Assert.Contains("win", run.Effects);
         Assert.False(run.Gm.isWin);
         var reused = run.Gm.MapMange.dicDicPlanDi.SelectMany(c => c.Value.Values).ToList();
-        Assert.Contains(first, reused); // the pool handed the same tile object back
+        Assert.True(reused.Any(t => ReferenceEquals(t, first)), "the pool built a new tile instead of reusing one");
         Assert.Equal(BoardTemplates.FloorTexture, first.render!.Material.MainTexture!.Name);
         Assert.True(run.Host.StepUntil(() => !run.Can.IsDropping, 60));
         Assert.False(run.Gm.isPlayAnction); // victory and drop-in both gave their button blocks back
