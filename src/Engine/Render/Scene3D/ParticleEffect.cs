@@ -43,7 +43,7 @@ public sealed class ParticleEffect : Component
     public float Duration { get; set; } = 1f;
     /// <summary>Whether the cycle repeats until <see cref="Stop"/>.</summary>
     public bool Looping { get; set; } = true;
-    /// <summary>Whether the effect starts playing when it is first enabled.</summary>
+    /// <summary>Whether the effect starts playing on its first frame (unless it was told to play or stop before).</summary>
     public bool PlayOnAwake { get; set; } = true;
     /// <summary>Particles per second while emitting.</summary>
     public float EmissionRate { get; set; } = 10f;
@@ -121,6 +121,7 @@ public sealed class ParticleEffect : Component
     /// <summary>Starts emitting from the start of the cycle; does nothing while already playing.</summary>
     public void Play()
     {
+        commanded = true;
         if (playing && emitting) return;
         playing = true;
         emitting = true;
@@ -134,6 +135,7 @@ public sealed class ParticleEffect : Component
     /// <summary>Stops emitting; the live particles finish their lives unless <paramref name="clear"/> removes them now.</summary>
     public void Stop(bool clear = false)
     {
+        commanded = true;
         playing = false;
         emitting = false;
         if (clear) Clear();
@@ -148,11 +150,15 @@ public sealed class ParticleEffect : Component
         for (int i = 0; i < n; i++) Spawn();
     }
 
-    private bool autoPlayed;
-    protected internal override void OnEnable()
+    // Set once the effect was told to play or stop, so the automatic start never overrides the game's wish.
+    private bool commanded;
+
+    protected internal override void OnEnable() => SceneRenderer.For(World).Add(this);
+
+    // The automatic start waits for the first frame, so settings made right after AddComponent still count.
+    protected internal override void Start()
     {
-        SceneRenderer.For(World).Add(this);
-        if (PlayOnAwake && !autoPlayed) { autoPlayed = true; Play(); }
+        if (PlayOnAwake && !commanded) Play();
     }
 
     protected internal override void OnDisable() => SceneRenderer.For(World).Remove(this);
