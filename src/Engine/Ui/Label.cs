@@ -18,8 +18,11 @@ public sealed class Label : Graphic
     private FontAsset? font;
     private bool fontResolved;
     private readonly TextLayout layout = new();
-    private (string text, FontAsset? font, float size, Vector2 min, Vector2 max, TextAnchor align, HorizontalWrapMode h, VerticalWrapMode v, float spacing, bool rich, Color4 color) laidFor;
+    private (string text, FontAsset? font, float size, Vector2 min, Vector2 max, TextAnchor align, HorizontalWrapMode h, VerticalWrapMode v, float spacing, bool rich) laidFor;
     private bool laidOnce;
+    private readonly List<UiVertex> scratch = new();
+    private static readonly Vector2[] OutlineDirections =
+        { new(1, 0), new(-1, 0), new(0, 1), new(0, -1), new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f) };
 
     /// <summary>The text (with markup when <see cref="RichText"/> is on).</summary>
     public string Text { get => text; set => text = value ?? ""; }
@@ -74,7 +77,8 @@ public sealed class Label : Graphic
         font = World.GetService<ResourceStore>()?.Load<FontAsset>(DefaultFontPath);
     }
 
-    private List<TextRun> Runs() => RichText ? Ui.RichText.Parse(text, Color) : new List<TextRun> { new(text, Color) };
+    // Laid out in white: the label's own colour is applied when the mesh is built, so fading never re-lays the text.
+    private List<TextRun> Runs() => RichText ? Ui.RichText.Parse(text, Color4.White) : new List<TextRun> { new(text, Color4.White) };
 
     private TextSettings Settings(bool? wrapOverride = null)
     {
@@ -91,7 +95,7 @@ public sealed class Label : Graphic
     private void EnsureLayout()
     {
         var min = RectTransform.RectMin; var max = RectTransform.RectMax;
-        var key = (text, Font, FontSize, min, max, Alignment, WrapMode, VerticalOverflow, LineSpacing, RichText, Color);
+        var key = (text, Font, FontSize, min, max, Alignment, WrapMode, VerticalOverflow, LineSpacing, RichText);
         if (laidOnce && key.Equals(laidFor)) return;
         layout.Layout(key.Item2, Runs(), Settings(), min, max);
         laidFor = key; laidOnce = true;
@@ -102,16 +106,18 @@ public sealed class Label : Graphic
     {
         EnsureLayout();
         float size = FontSize;
-        var glyphs = new List<UiVertex>(layout.Glyphs.Count * 6);
+        var glyphs = scratch;
+        glyphs.Clear();
         foreach (var pg in layout.Glyphs)
         {
             var g = pg.Glyph;
             if (!g.HasImage) continue;
             var min = pg.Pen + g.Min * size; var max = pg.Pen + g.Max * size;
-            var tl = new UiVertex(new Vector2(min.X, max.Y), g.UvTopLeft, pg.Color, g.Page);
-            var tr = new UiVertex(max, new Vector2(g.UvBottomRight.X, g.UvTopLeft.Y), pg.Color, g.Page);
-            var br = new UiVertex(new Vector2(max.X, min.Y), g.UvBottomRight, pg.Color, g.Page);
-            var bl = new UiVertex(min, new Vector2(g.UvTopLeft.X, g.UvBottomRight.Y), pg.Color, g.Page);
+            var colour = pg.Tagged ? pg.Color.WithAlpha(pg.Color.A * Color.A) : Color;
+            var tl = new UiVertex(new Vector2(min.X, max.Y), g.UvTopLeft, colour, g.Page);
+            var tr = new UiVertex(max, new Vector2(g.UvBottomRight.X, g.UvTopLeft.Y), colour, g.Page);
+            var br = new UiVertex(new Vector2(max.X, min.Y), g.UvBottomRight, colour, g.Page);
+            var bl = new UiVertex(min, new Vector2(g.UvTopLeft.X, g.UvBottomRight.Y), colour, g.Page);
             glyphs.Add(tl); glyphs.Add(tr); glyphs.Add(br); glyphs.Add(br); glyphs.Add(bl); glyphs.Add(tl);
         }
         foreach (var m in GlyphModifiers) m.ModifyMesh(glyphs, this);
@@ -121,9 +127,7 @@ public sealed class Label : Graphic
         if (Shadow) AddCopy(mesh, glyphs, ShadowOffset, ShadowColor);
         if (Outline && OutlineWidth > 0)
         {
-            float w = OutlineWidth, d = w * 0.7071f;
-            Span<Vector2> dirs = stackalloc Vector2[] { new(w, 0), new(-w, 0), new(0, w), new(0, -w), new(d, d), new(-d, d), new(d, -d), new(-d, -d) };
-            foreach (var o in dirs) AddCopy(mesh, glyphs, o, OutlineColor);
+            foreach (var o in OutlineDirections) AddCopy(mesh, glyphs, o * OutlineWidth, OutlineColor);
         }
         mesh.Vertices.AddRange(glyphs);
     }

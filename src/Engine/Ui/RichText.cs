@@ -48,7 +48,7 @@ public static class RichText
 
         void Flush()
         {
-            if (cur.Length > 0) runs.Add(new TextRun(cur.ToString(), colour));
+            if (cur.Length > 0) runs.Add(new TextRun(cur.ToString(), colour, stack.Count > 0));
             cur.Clear();
         }
 

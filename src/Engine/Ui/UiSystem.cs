@@ -59,15 +59,17 @@ public sealed class UiSystem
     internal void Register(Canvas c) => canvases.Add(c);
     internal void Unregister(Canvas c) => canvases.Remove(c);
 
-    /// <summary>Canvases in drawing order (lowest sort order first; equal orders by creation).</summary>
+    /// <summary>Canvases in drawing order (lowest sort order first; equal orders keep their creation order).</summary>
     public IReadOnlyList<Canvas> CanvasesInDrawOrder()
     {
-        // Sort orders may change at any time, so re-check each call; the list is short.
+        // Sort orders may change at any time, so the short list is re-sorted each call (insertion sort: stable, no garbage).
         sorted.Clear();
-        sorted.AddRange(canvases);
-        // A stable sort keeps creation order between equal sort orders.
-        var stable = sorted.Select((c, i) => (c, i)).OrderBy(t => t.c.SortOrder).ThenBy(t => t.i).Select(t => t.c).ToList();
-        sorted.Clear(); sorted.AddRange(stable);
+        foreach (var c in canvases)
+        {
+            int i = sorted.Count;
+            while (i > 0 && sorted[i - 1].SortOrder > c.SortOrder) i--;
+            sorted.Insert(i, c);
+        }
         return sorted;
     }
 
