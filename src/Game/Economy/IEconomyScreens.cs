@@ -36,7 +36,12 @@ public interface IEconomyScreens
 public sealed class NoEconomyScreens : IEconomyScreens
 {
     public bool IsOpen(string screen) => false;
-    public void Open(string screen, params object?[] args) => Log.Warning("reward screen " + screen + " cannot open: no screen layer");
+    public void Open(string screen, params object?[] args)
+    {
+        Log.Warning("reward screen " + screen + " cannot open: no screen layer");
+        // The screen's close callback runs at once so the level flow goes on.
+        if (args.Length > 0 && args[0] is Action next) next();
+    }
     public void Close(string screen) { }
     public void PutGiftAway() { }
     public void AskTopBarForGift() { }
