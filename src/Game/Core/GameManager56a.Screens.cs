@@ -57,8 +57,8 @@ public sealed partial class GameManager56a
     private static void ReportLevelStart() => WZManage56a.OnGameStar();
 
     /// <summary>
-    /// The level end of the reward rules; they call <paramref name="closeCb"/> when their screens are done. Without a
-    /// screen manager no screen can call it, so the flow moves on at once (and never twice).
+    /// The level end of the reward rules; they call <paramref name="closeCb"/> when their screens are done. When no
+    /// level-end screen is up to call it, the flow moves on at once (and never twice).
     /// </summary>
     private static void HandOverToLevelEnd(Action closeCb, bool isShowBonus)
     {
@@ -70,7 +70,14 @@ public sealed partial class GameManager56a
             closeCb();
         }
         WZManage56a.OnGameOver(Once, isShowBonus);
-        if (Screens == null) Once();
+        // A level-end screen that could not open (no screen manager, or its template is missing) can never call
+        // back; the player must not be left on a won board.
+        var ui = Screens;
+        if (ui == null || !(ui.IsVisible(EUITYPE.UIDiamondMore) || ui.IsVisible(EUITYPE.UIBonus)))
+        {
+            if (!done && ui != null) Engine.Logging.Log.Warning("level-end screens did not open; moving on to the next level");
+            Once();
+        }
     }
 
     /// <summary>Runs <paramref name="covered"/> behind the iris transition (at once without screens).</summary>
