@@ -1,6 +1,7 @@
 using System.Numerics;
 using CanTumble.Board;
 using CanTumble.Templates;
+using CanTumble.Ui;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Resources;
@@ -20,11 +21,16 @@ public sealed class CanTumbleGame : IGame
         BoardTemplates.Register(world.Service<ResourceStore>());
         CrashSave.Watch();
 
+        // The screen manager exists before the scene root's start-up opens the first screens.
+        UiStartup.CreateRoot(world);
+        // The services facade starts next (SDK, opening-ad preload), so the start-up below can already ask it.
+        new Node("Client", world).AddComponent<CanTumble.Services.Client>();
         // The scene root runs the start-up (managers, saved record) as it is created; the board comes after it.
         var root = new Node("BaseScene", world);
         Scene = root.AddComponent<BaseScene56a>();
+        UiStartup.OpenEffectLayer();
         var board = BoardScene.Build(world);
         if (options.Autoplay) board.Board.Node.AddComponent<AutoPlayer>();
-        Scene.FirstFrame += () => App56a.GameManager.StartGame();
+        Scene.FirstFrame += () => UiStartup.EnterGame(App56a.GameManager.StartGame);
     }
 }

@@ -1,0 +1,28 @@
+using CanTumble.Templates;
+using Engine.Resources;
+using Engine.Scene;
+
+namespace CanTumble.Ui;
+
+/// <summary>The screens' part of start-up: the UI root and its manager, the flying-reward layer, and entering the game.</summary>
+public static class UiStartup
+{
+    /// <summary>Registers the screen templates and creates the UI root; runs before the scene root's start-up opens screens.</summary>
+    public static UIManager CreateRoot(World world)
+    {
+        UiGameLink.Reset();
+        UiTemplates.Register(world.Service<ResourceStore>().Templates);
+        return UiRootBuilder.Create(world);
+    }
+
+    /// <summary>Opens the flying-reward layer, which stays open above every screen for the whole run.</summary>
+    public static void OpenEffectLayer() => UIManager.Instance.OpenUI(EUITYPE.UIEffect);
+
+    /// <summary>Enters the game: the HUD, the top bar when the reward layer is open, then the first level.</summary>
+    public static void EnterGame(Action startGame)
+    {
+        UIManager.Instance.OpenUI(EUITYPE.UIGame);
+        if (UiGameLink.WzIsOpen()) UIManager.Instance.OpenUI(EUITYPE.UIGameTop);
+        startGame();
+    }
+}

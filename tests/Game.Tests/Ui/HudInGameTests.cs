@@ -1,0 +1,79 @@
+using System.Numerics;
+using CanTumble.Core;
+using CanTumble.Ui;
+using CanTumble.Ui.Screens;
+using Engine.Hosting;
+using Engine.Ui;
+
+namespace Game.Tests.Ui;
+
+/// <summary>The real game booted headless: the HUD over the board, clicks by pointer, and the level change.</summary>
+public class HudInGameTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("ct-hud").FullName;
+    private readonly HeadlessHost host;
+
+    public HudInGameTests()
+    {
+        host = new HeadlessHost(new HostOptions { DataDir = dir, Headless = true });
+        host.Boot(new CanTumbleGame());
+        host.Step(5);
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Directory.Delete(dir, true);
+    }
+
+    private static Vector2 CentreOf(Engine.Scene.Node n)
+    {
+        var r = n.Rect().GetWorldRect();
+        return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+    }
+
+    [Fact]
+    public void Start_up_opens_the_effect_layer_hud_and_top_bar_before_the_first_level()
+    {
+        var ui = UIManager.Instance;
+        Assert.Equal("PopRoot", ui.GetCom<UIEffect56u>(EUITYPE.UIEffect)!.Node.Parent!.Name);
+        var hud = ui.GetCom<UIGame56u>(EUITYPE.UIGame)!;
+        Assert.Same(hud, App56a.GameManager.UIGame);
+        Assert.True(ui.IsVisible(EUITYPE.UIGameTop));
+        Assert.Equal(new[] { "UIGame", "UIGameTop" }, hud.Node.Parent!.Children.Select(c => c.Name));
+        Assert.Equal("LEVEL 1", hud.level.Text);
+        Assert.False(ui.IsPopupInFront());
+    }
+
+    [Fact]
+    public void Replay_pressed_with_the_pointer_restarts_the_level_after_the_press_animation()
+    {
+        var hud = UIManager.Instance.GetCom<UIGame56u>(EUITYPE.UIGame)!;
+        host.StepSeconds(2f); // the can's drop-in
+        App56a.GameManager.ShowSkip();
+        Assert.True(hud.hasShowSkip);
+        host.Click(CentreOf(hud.Node.FindDeep("btnReplay")!));
+        Assert.True(hud.hasShowSkip);
+        host.StepSeconds(0.25f);
+        Assert.False(hud.hasShowSkip);
+        Assert.Equal(0, App56a.gameData.level);
+    }
+
+    [Fact]
+    public void Winning_changes_the_level_behind_the_iris_with_the_caption_following()
+    {
+        var ui = UIManager.Instance;
+        var hud = ui.GetCom<UIGame56u>(EUITYPE.UIGame)!;
+        host.StepSeconds(2f);
+        App56a.GameManager.PaintAllTiles();
+        Assert.True(App56a.GameManager.isWin);
+        Assert.True(host.StepUntil(() => ui.IsVisible(EUITYPE.UIGuoChang), 60 * 3));
+        Assert.Equal(0, App56a.gameData.level);
+        host.StepSeconds(0.55f);
+        Assert.Equal(1, App56a.gameData.level);
+        Assert.Equal("LEVEL 2", hud.level.Text);
+        Assert.True(ui.IsVisible(EUITYPE.UIGuoChang));
+        Assert.True(host.StepUntil(() => !ui.IsVisible(EUITYPE.UIGuoChang), 60));
+        Assert.False(App56a.GameManager.isWin);
+    }
+}
