@@ -114,9 +114,7 @@ public sealed class UILoading56u : UIBase
         WZManage56a.ListenerWzIsOpen();
         var ui = UIManager.Instance;
         ui.CloseUI(this);
-        ui.OpenUI(EUITYPE.UIGame);
-        if (WZManage56a.wzIsOpen) ui.OpenUI(EUITYPE.UIGameTop);
-        App56a.GameManager.StartGame();
+        UiStartup.EnterGame(App56a.GameManager.StartGame);
 
         var data = App56a.gameData;
         data.hasAgree = true;

@@ -56,7 +56,8 @@ public static class UILoadingTexts
         {
             var store = World.CurrentOrNull?.GetService<ResourceStore>();
             if (store == null) return null;
-            return store.Load<FontAsset>(NormalFontCodes.Contains(CurrentLanguage) ? "Font/Normal" : "Font/Arial Black");
+            try { return store.Load<FontAsset>(NormalFontCodes.Contains(CurrentLanguage) ? "Font/Normal" : "Font/Arial Black"); }
+            catch (InvalidOperationException) { return null; } // a world without font loading keeps the labels' own font
         }
     }
 
