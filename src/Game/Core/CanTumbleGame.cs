@@ -22,7 +22,7 @@ public sealed class CanTumbleGame : IGame
         CrashSave.Watch();
 
         // The screen manager exists before the scene root's start-up opens the first screens.
-        UiStartup.CreateRoot(world);
+        UiStartup.CreateRoot(world, options);
         // The scene root runs the start-up (managers, saved record) as it is created; the board comes after it.
         var root = new Node("BaseScene", world);
         Scene = root.AddComponent<BaseScene56a>();
