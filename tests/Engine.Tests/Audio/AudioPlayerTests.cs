@@ -56,6 +56,12 @@ public sealed class AudioPlayerTests : IDisposable
         Assert.Equal(new[] { "win", "win" }, audio.OneShotsPlayed);
         Assert.Equal(1, log.Count(AudioPlayer.SilentLine));
 
+        host.Pause(true);
+        Assert.True(audio.IsPaused);
+        host.Pause(false);
+        Assert.False(audio.IsPaused);
+        Assert.True(audio.IsMusicPlaying); // the background holds the music, it does not stop it
+
         audio.StopMusic();
         Assert.False(audio.IsMusicPlaying);
         Assert.Equal("bgmGame", audio.LastMusic); // the clip stays for a later restart
