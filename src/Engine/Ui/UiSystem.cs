@@ -21,6 +21,7 @@ public sealed class UiSystem
     private readonly List<Canvas> sorted = new();
 
     private Button? pressedButton;
+    private Node? pressedNode;
     private ScrollView? pressScroll;
     private ScrollView? dragging;
     private Vector2 pressPosition;
@@ -116,6 +117,7 @@ public sealed class UiSystem
     private void Press(Vector2 p)
     {
         var hit = UiHitTest.Raycast(world, p);
+        pressedNode = hit;
         overUiThisTouch = hit != null;
         pressPosition = p;
         dragging = null;
@@ -143,12 +145,22 @@ public sealed class UiSystem
 
     private void Release(Vector2 p, bool ended)
     {
+        bool wasDrag = dragging != null;
         dragging?.EndDrag();
         dragging = null;
         pressScroll = null;
         var b = pressedButton;
         pressedButton = null;
-        if (b == null) return;
+        var pressed = pressedNode;
+        pressedNode = null;
+        if (b == null)
+        {
+            // A tap on a label's link (press and release on the same label) reports the link.
+            if (ended && !wasDrag && pressed != null && !pressed.IsDestroyed && pressed.GetComponent<Label>() is { LinkMarkup: true } label
+                && ReferenceEquals(UiHitTest.Raycast(world, p), pressed) && label.LinkAt(p) is { } link)
+                label.RaiseLink(link);
+            return;
+        }
         b.IsPressed = false;
         if (ended && !b.Node.IsDestroyed && IsOver(b, p) && b.IsInteractable()) b.Click();
     }

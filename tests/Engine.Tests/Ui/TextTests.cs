@@ -173,3 +173,37 @@ public class TextTests
         public void ModifyMesh(List<UiVertex> vertices, Label label) => seen.Add(vertices.Count);
     }
 }
+
+public class LinkMarkupTests
+{
+    [Fact]
+    public void Underline_and_link_marks_make_underlined_links_that_report_their_text_when_tapped()
+    {
+        using var f = new UiFixture();
+        var n = UiNode.Create("Consent", f.Canvas.Node, new Vector2(700, 80));
+        var label = n.AddComponent<Label>();
+        label.LinkMarkup = true;
+        label.FontSize = 30;
+        label.Text = "Agree the  <color=#2fafeb>#u#hPrivacy Policy#h#u </color> & <color=#2fafeb>#u#hTerms of Use#h#u </color>";
+        Assert.Equal(new[] { "Privacy Policy", "Terms of Use" }, label.Links);
+        Assert.DoesNotContain('#', label.Layout.PlainText);
+        var tapped = new List<string>();
+        label.LinkClicked += tapped.Add;
+
+        var policy = label.Layout.Glyphs.First(g => g.Glyph.Codepoint == 'P');
+        var terms = label.Layout.Glyphs.First(g => g.Glyph.Codepoint == 'T');
+        var agree = label.Layout.Glyphs.First(g => g.Glyph.Codepoint == 'A');
+        Vector2 Mid(Engine.Render.Text.PlacedGlyph g) => g.Pen + new Vector2(g.Glyph.Advance * 15, 8);
+        f.Host.Click(Mid(policy));
+        f.Host.Click(Mid(agree));
+        f.Host.Click(Mid(terms));
+        Assert.Equal(new[] { "Privacy Policy", "Terms of Use" }, tapped);
+
+        // Two underline bars (six vertices each) besides the characters, in the links' colour.
+        var mesh = new UiMesh();
+        label.Populate(mesh);
+        int inked = label.Layout.Glyphs.Count(g => g.Glyph.HasImage);
+        Assert.Equal(inked * 6 + 12, mesh.Vertices.Count);
+        Assert.Equal(Engine.Render.Color4.FromHex("#2fafeb"), mesh.Vertices[^1].Color);
+    }
+}
