@@ -113,7 +113,7 @@ public sealed class DesktopHost : GameHost
         }
         var target = Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         LastTarget = target;
-        input.Feed(target);
+        input.Feed(target, everFocused && !Raylib.IsWindowFocused());
         float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
         StepFrame(FramesDrawn == 0 ? 1f / 60f : dt);
         bool last = QuitRequested || (Options.Frames > 0 && FramesDrawn + 1 >= Options.Frames);
@@ -220,11 +220,12 @@ public sealed class DesktopHost : GameHost
 
         public DesktopInput(Engine.Input.InputState state) { this.state = state; }
 
-        public void Feed(DrawTarget target)
+        public void Feed(DrawTarget target, bool focusLost)
         {
             bool touch = Raylib.GetTouchPointCount() > 0;
             var pos = touch ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-            bool down = touch || Raylib.IsMouseButtonDown(MouseButton.Left);
+            // A button released in another window is never reported: losing focus lifts the finger.
+            bool down = !focusLost && (touch || Raylib.IsMouseButtonDown(MouseButton.Left));
             state.FeedPointer(down, WindowToCanvas(pos, target));
             float wheel = Raylib.GetMouseWheelMove();
             if (wheel != 0) state.FeedWheel(wheel);

@@ -70,11 +70,16 @@ public sealed class Label : Graphic
     {
         get
         {
+            var pkey = (text, Font, FontSize, RichText, LinkMarkup);
+            if (preferredFor.HasValue && preferredFor.Value.Equals(pkey)) return preferredWidth;
             var l = new TextLayout();
             l.Layout(Font, RichText ? Ui.RichText.Parse(text, Color4.White, LinkMarkup, null) : new List<TextRun> { new(text, Color4.White) }, Settings(wrapOverride: false), Vector2.Zero, new Vector2(float.MaxValue / 4, 0));
-            return l.Width;
+            preferredFor = pkey; preferredWidth = l.Width;
+            return preferredWidth;
         }
     }
+    private (string, FontAsset?, float, bool, bool)? preferredFor;
+    private float preferredWidth;
     /// <summary>Height the text needs at the current width.</summary>
     public float PreferredHeight => Layout.Height;
 
