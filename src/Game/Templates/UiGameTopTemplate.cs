@@ -28,7 +28,7 @@ internal static class UiGameTopTemplate
 
         var cards = UiBuild.Rect(root, "cardNode", new Vector2(130, 150), new Vector2(-90, -400), new Vector2(1f, 1f));
         UiBuild.Picture(cards, "icon", "card", new Vector2(84, 105), new Vector2(0, 16));
-        UiBuild.Text(cards, "Text", "Skins", new Vector2(130, 40), new Vector2(0, -56), 28);
+        UiBuild.Text(cards, "Text", "Cards", new Vector2(130, 40), new Vector2(0, -56), 28);
 
         var bar = root.AddComponent(new UIGameTop56u
         {

@@ -158,11 +158,11 @@ public sealed class UIEffect56u : UIBase
             var card = arrCard[i];
             var home = card.Parent;
             bool last = i == arrCard.Count - 1;
-            card.SetParent(Node, true);
+            UiLayout.SetParentKeepWorld(card, Node);
             card.TweenScale(0.4f, 0.5f);
             card.TweenMove(goal, 0.5f).OnComplete(() =>
             {
-                card.SetParent(home, true);
+                UiLayout.SetParentKeepWorld(card, home);
                 card.SetActive(false);
                 if (!last) return;
                 Bump(target, () =>
@@ -213,14 +213,14 @@ public sealed class UIEffect56u : UIBase
         public static Lift Up(Node target, Node container)
         {
             var l = new Lift(target);
-            target.SetParent(container, true);
+            UiLayout.SetParentKeepWorld(target, container);
             return l;
         }
 
         public void Down()
         {
             if (home == null || home.IsDestroyed) return;
-            target.SetParent(home, true);
+            UiLayout.SetParentKeepWorld(target, home);
             target.SiblingIndex = index;
         }
     }
