@@ -1,6 +1,7 @@
 using System.Numerics;
 using CanTumble.Ui;
 using CanTumble.Ui.Screens;
+using Engine.Render;
 using Engine.Scene;
 using Engine.Ui;
 
@@ -51,6 +52,8 @@ internal static class UiGameTopTemplate
         var pill = UiBuild.Button(parent, name, "pill", new Vector2(250, 70), pos, sliced: true);
         pill.SetParent(parent);
         UiBuild.Picture(pill, "icon", icon, new Vector2(76), new Vector2(-100, 2));
+        var glow = UiBuild.Picture(pill, "glow", "pill", new Vector2(250, 70), Vector2.Zero, sliced: true, color: Color4.White.WithAlpha(0));
+        glow.Node.AddComponent<UiLandingFlash>();
         var text = UiBuild.Text(pill, "Text", "0", new Vector2(170, 64), new Vector2(20, 2), 38);
         // The icon must stay child 0: flights land on it.
         pill.Find("icon")!.SetAsFirstSibling();
