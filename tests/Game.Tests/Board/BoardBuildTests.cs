@@ -104,8 +104,8 @@ public class BoardBuildTests
     [Fact]
     public void A_map_that_cannot_be_built_is_reported_and_not_skipped()
     {
-        using var run = new GameRun(level: 3, boards: new AsciiBoard("C#"));
         using var log = Log.Capture();
+        using var run = new GameRun(level: 3, boards: new AsciiBoard("C#"));
         run.Host.Step();
         Assert.True(log.Has("关卡文件缺失 Map/Level_3"));
         Assert.Equal(3, run.Gm.gameData.level);
