@@ -20,6 +20,7 @@ public sealed class DesktopHost : GameHost
     private bool paused, everFocused, resizedByPlayer;
     private int windowedW, windowedH;
     private string? shotPending;
+    private readonly X11Display? xHold;
 
     /// <summary>Frames per second the loop aims for; 0 runs as fast as it can (the benchmark).</summary>
     public int TargetFps { get; set; } = 60;
@@ -40,13 +41,18 @@ public sealed class DesktopHost : GameHost
     public DesktopHost(HostOptions options, string? contentRoot = null) : base(options, contentRoot)
     {
         if (!HasDisplay) throw new InvalidOperationException("No display: run with --headless, or under xvfb-run.");
+        xHold = X11Display.Hold(TimeSpan.FromSeconds(10));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var (w, h) = FirstSize();
         windowedW = w; windowedH = h;
         // Multisampling smooths the board's edges but costs four times the fill on software renderers: opt-in.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Extra.Contains("--msaa") ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(w, h, "Can Tumble");
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no OpenGL 3.3?). Run with --headless.");
+        if (!Raylib.IsWindowReady())
+        {
+            xHold?.Dispose();
+            throw new InvalidOperationException("The window could not be opened (no OpenGL 3.3?). Run with --headless.");
+        }
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (it closes the settings screen)
         Raylib.SetWindowMinSize(150, 267);
         int m = Raylib.GetCurrentMonitor();
@@ -210,6 +216,7 @@ public sealed class DesktopHost : GameHost
     {
         base.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+        xHold?.Dispose();
     }
 
     /// <summary>Turns raylib's mouse, touch and keyboard state into the world's input state each frame.</summary>
