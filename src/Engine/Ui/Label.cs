@@ -22,8 +22,12 @@ public sealed class Label : Graphic
     private bool laidOnce;
     private readonly List<UiVertex> scratch = new();
     private readonly List<string> links = new();
-    private static readonly Vector2[] OutlineDirections =
-        { new(1, 0), new(-1, 0), new(0, 1), new(0, -1), new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f) };
+    private static readonly Vector2[] OutlineDirections = Ring(8);
+    // Thick outlines need more copies to stay round.
+    private static readonly Vector2[] ThickOutlineDirections = Ring(16);
+
+    private static Vector2[] Ring(int n) =>
+        Enumerable.Range(0, n).Select(i => new Vector2(MathF.Cos(i * 2 * MathF.PI / n), MathF.Sin(i * 2 * MathF.PI / n))).ToArray();
 
     /// <summary>The text (with markup when <see cref="RichText"/> is on).</summary>
     public string Text { get => text; set => text = value ?? ""; }
@@ -145,7 +149,7 @@ public sealed class Label : Graphic
         if (Shadow) AddCopy(mesh, glyphs, ShadowOffset, ShadowColor);
         if (Outline && OutlineWidth > 0)
         {
-            foreach (var o in OutlineDirections) AddCopy(mesh, glyphs, o * OutlineWidth, OutlineColor);
+            foreach (var o in OutlineWidth >= 3 ? ThickOutlineDirections : OutlineDirections) AddCopy(mesh, glyphs, o * OutlineWidth, OutlineColor);
         }
         mesh.Vertices.AddRange(glyphs);
     }
