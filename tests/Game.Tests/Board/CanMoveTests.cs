@@ -74,6 +74,28 @@ public class CanMoveTests
     }
 
     [Fact]
+    public void After_a_stand_up_the_next_swipe_is_taken_while_the_can_still_rocks()
+    {
+        using var run = new GameRun(boards: Cross).Started();
+        run.Swipe(YLGMoveStatu.up);
+        run.Settle();
+        run.Fire(YLGMoveStatu.down); // stands up on (2,0)
+        run.Release();
+        Assert.True(run.Host.StepUntil(() => !run.Can.isMove, 10), "the landing step comes 0.11 s in");
+        Assert.True(Engine.Tweening.Tweens.IsTweening(run.Can.Node), "the rock runs on for 0.3 s");
+        Assert.Equal(CanState.StandingAt(2, 0), run.Can.State.Canonical());
+        run.Fire(YLGMoveStatu.up);
+        Assert.True(run.Can.isMove);
+        run.Release();
+        run.Settle();
+        Assert.Equal(Lying(2, 1, 2, 2), run.Can.State.Canonical());
+        // The completed rock left the can exactly in place for the tip that followed.
+        var a = run.Can.State.A;
+        var tile = run.Gm.MapMange.TileAt(a.X, a.Y)!.Node.LocalPosition;
+        Assert.Equal(new Vector3(tile.X, 0, tile.Z), run.Can.Node.LocalPosition);
+    }
+
+    [Fact]
     public void A_roll_goes_to_the_edge_with_one_slide_then_hits_and_vibrates()
     {
         using var run = new GameRun(boards: Runway).Started();
