@@ -12,9 +12,9 @@ namespace CanTumble.Templates;
 internal static class RedeemChooseGameTemplate
 {
     private static readonly Vector2 PanelSize = new(700, 1120);
-    private static readonly Vector2 SlotSize = new(300, 300);
+    private static readonly Vector2 SlotSize = new(300, 262);
     /// <summary>Size of a slot's game picture.</summary>
-    public static readonly Vector2 PictureSize = new(220, 220);
+    public static readonly Vector2 PictureSize = new(188, 188);
 
     public static Node Build(World w)
     {
@@ -28,14 +28,13 @@ internal static class RedeemChooseGameTemplate
         for (int i = 0; i < 6; i++)
         {
             float x = i % 2 == 0 ? -160 : 160;
-            float y = 230 - (i / 2) * 320;
+            float y = 270 - (i / 2) * 274;
             slots.Add(Slot(panel, i, new Vector2(x, y)));
         }
 
-        var btnContent = UiBuild.Rect(panel, "btnContent", new Vector2(400, 110), new Vector2(0, -490));
+        var btnContent = UiBuild.Rect(panel, "btnContent", new Vector2(400, 110), new Vector2(0, -482));
         var submit = ScreensBuild.CaptionButton(btnContent, "btnSunmit", "btn_green", "SUBMIT", new Vector2(380, 110), Vector2.Zero);
         var gray = ScreensBuild.CaptionButton(btnContent, "btnSunmitGray", "btn_green", "SUBMIT", new Vector2(380, 110), Vector2.Zero);
-        gray.GetComponent<Image>()!.Color = RedeemBuild.Gray;
 
         var screen = root.AddComponent(new UIChooseGame56u
         {
@@ -55,15 +54,15 @@ internal static class RedeemChooseGameTemplate
     private static Node Slot(Node panel, int index, Vector2 pos)
     {
         var slot = UiBuild.Picture(panel, "game" + (index + 1), "panel", SlotSize, pos, sliced: true, color: RedeemBuild.Sky).Node;
-        RedeemBuild.Slot(slot, "img", PictureSize, new Vector2(0, 26));
-        var name = RedeemBuild.Ink(slot, "name", "", new Vector2(280, 44), new Vector2(0, -122), 30);
+        RedeemBuild.Slot(slot, "img", PictureSize, new Vector2(0, 22));
+        var name = RedeemBuild.Ink(slot, "name", "", new Vector2(280, 40), new Vector2(0, -104), 30);
         name.Alignment = TextAnchor.MiddleCenter;
 
         var choose = UiBuild.Rect(slot, "choose", SlotSize, Vector2.Zero);
         var on = RedeemBuild.Frame(choose, "onChoose", SlotSize + new Vector2(16, 16), Vector2.Zero, RedeemBuild.Gold);
         on.Node.SetActive(false);
 
-        var shine = UiBuild.Rect(choose, "liuguang2", PictureSize, new Vector2(0, 26));
+        var shine = UiBuild.Rect(choose, "liuguang2", PictureSize, new Vector2(0, 22));
         var clip = shine.AddComponent<Mask>();
         clip.ShowMaskGraphic = false;
         var bar = UiBuild.Picture(shine, "bar", "white", new Vector2(56, 340), new Vector2(-220, 0), color: new Color4(1, 1, 1, 0.45f)).Node;

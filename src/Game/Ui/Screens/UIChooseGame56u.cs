@@ -59,6 +59,8 @@ public sealed class UIChooseGame56u : UIBaseAni56u
             var name = arrGame[i].Find("name")?.GetComponent<Label>();
             if (name != null) name.Text = UiGameLink.Localize(game.CNName);
         }
+        // The gray submit is drawn greyed and takes no clicks.
+        SetState(btnSunmitGray, true, true);
         Refresh(true);
         App56a.AudioManage?.PlayBGM(MusicEnum.kaic);
         ShineLoop();
