@@ -18,7 +18,7 @@ internal sealed class RedeemGame : IDisposable
     {
         game = new ScreensGame(dir);
         Host.World.RethrowErrors = true;
-        Host.StepUntilEntered();
+        Host.StepUntilEntered(keepGameChoice: true);
     }
 
     public HeadlessHost Host => game.Host;
