@@ -36,5 +36,6 @@ public sealed class CanTumbleGame : IGame
         var board = BoardScene.Build(world);
         ShiPeiScene.Attach(world, board.Camera, options);
         if (options.Autoplay) board.Board.Node.AddComponent<AutoPlayer>();
+        CanTumble.Ui.Screens.UIWithdrawPreview.Attach(world, options);
     }
 }
