@@ -8,5 +8,7 @@ public static class RedeemTemplates
     {
         templates.Register("UIPrefabs/UIChooseGame", RedeemChooseGameTemplate.Build);
         templates.Register("UIPrefabs/UIWithdraw", RedeemWithdrawTemplate.Build);
+        templates.Register("UIPrefabs/UIEnterID", RedeemEnterIdTemplate.Build);
+        templates.Register("UIPrefabs/UIOrderTip", RedeemOrderTipTemplate.Build);
     }
 }
