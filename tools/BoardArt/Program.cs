@@ -12,11 +12,12 @@ Picture.Save(Path.Combine(outDir, "0.png"), 128, TileFaces.Palette0);
 Picture.Save(Path.Combine(outDir, "1.png"), 128, TileFaces.Palette1);
 Picture.Save(Path.Combine(outDir, "2.png"), 128, TileFaces.Palette2);
 Picture.Save(Path.Combine(outDir, "3.png"), 128, TileFaces.Palette3);
-// The sheet spans the whole floor around the board: a soft lavender with a faint diamond lattice that fades out.
+// The sheet spans the whole floor around the board: a calm sky blue with a faint diamond lattice, darker towards
+// the rim, so the pale tiles and the lavender walls stand out on it.
 Picture.Save(Path.Combine(outDir, "sheet.png"), 256, (u, v) =>
 {
-    var a = Rgb(196, 186, 236);
-    var b = Rgb(176, 164, 222);
+    var a = Rgb(112, 172, 224);
+    var b = Rgb(92, 150, 208);
     float lattice = MathF.Abs(MathF.Sin((u + v) * MathF.PI * 14f) * MathF.Sin((u - v) * MathF.PI * 14f));
     float d = Vector2.Distance(new Vector2(u, v), new Vector2(0.5f, 0.5f));
     return Vector3.Lerp(a, b, lattice * 0.35f) * (1.04f - d * 0.3f);

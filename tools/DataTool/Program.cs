@@ -25,6 +25,9 @@ string json = TableComposer.ToJson(result.Config);
 var c = result.Config;
 Console.WriteLine($"{c.SkinExchange.Count} games, {c.SkinExchangeChild.Count} skins, {c.SkinWeight.Count} weight bands, " +
                   $"{c.SkinProductionWeight.Count} grades, {c.queue.Count} queue days, {c.language.Count} messages (from {result.LanguageSource})");
+var untranslated = TableComposer.UntranslatedKeys(c);
+if (untranslated.Count > 0)
+    Console.WriteLine($"note: {untranslated.Count} game and skin texts have no row in the message table yet (shown in English): " + string.Join(" | ", untranslated));
 if (checkOnly)
 {
     bool same = existing == json;

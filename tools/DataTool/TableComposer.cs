@@ -80,6 +80,16 @@ public static class TableComposer
         return names.Where(n => !File.Exists(Path.Combine(resourcesDir, n + ".png"))).Select(n => n + ".png").ToList();
     }
 
+    /// <summary>Names and descriptions of games and skins that the message table has no row for.</summary>
+    public static List<string> UntranslatedKeys(UIConfigData c)
+    {
+        var keys = c.SkinExchange.Values.Select(g => g.CNName)
+            .Concat(c.SkinExchangeChild.Values.Select(s => s.title))
+            .Concat(c.SkinExchangeChild.Values.Select(s => s.content))
+            .Where(k => k.Length > 0 && !c.language.ContainsKey(k));
+        return keys.Distinct().ToList();
+    }
+
     /// <summary>The data file's text: the tables as indented JSON.</summary>
     public static string ToJson(UIConfigData c)
     {

@@ -32,6 +32,13 @@ Log.ToConsole = false;
 var data = new GameData();
 App56a.gameData = data;
 MyUIJson.config = MyUIJson.Parse(File.ReadAllText(Path.Combine(root, "assets", "StreamingAssets", "myUISJson.json")));
+var problems = UIConfigCheck.Problems(MyUIJson.config);
+if (MyUIJson.config.SkinExchange.Count == 0) problems.Add("myUISJson.json has no games");
+if (problems.Count > 0)
+{
+    foreach (string p in problems) Console.Error.WriteLine("problem: " + p);
+    return 1;
+}
 WZManage56a.debugConfig = new DebugConfig();
 var clock = new DateTime(2026, 1, 1, 9, 0, 0);
 EconomyContext.Now = () => clock;
@@ -64,8 +71,12 @@ for (int n = 0; n < levels; n++)
 Console.WriteLine();
 Console.WriteLine($"after {levels} levels: {WZManage56a.GetDiamondStr()} diamonds ({(data.zuanShi / WZManage56a.diamond_max).ToString("P3", CultureInfo.InvariantCulture)} of the target), {WZManage56a.GetJinBiStr(data.jinBi)} coins");
 Console.WriteLine($"diamonds by source: welcome {(welcome ? WZManage56a.diamond_liBao : 0)}, lottery {screens.LotteryDiamonds:0.###}, chests {screens.ChestDiamonds:0.###}, gifts {screens.GiftDiamonds:0.###}");
-int firstNine = balances.FindIndex(b => b >= 9000), firstLast = balances.FindIndex(b => b >= WZManage56a.GetLastWaveDiamond());
-Console.WriteLine($"9,000 reached at level {(firstNine < 0 ? "-" : (firstNine + 1).ToString(CultureInfo.InvariantCulture))}; last stretch (9,999.95) at level {(firstLast < 0 ? "-" : (firstLast + 1).ToString(CultureInfo.InvariantCulture))}");
+string FirstLevel(double at)
+{
+    int i = balances.FindIndex(b => b >= at);
+    return i < 0 ? "-" : (i + 1).ToString(CultureInfo.InvariantCulture);
+}
+Console.WriteLine($"9,000 reached at level {FirstLevel(9000)}; 9,999 at level {FirstLevel(9999)}; last stretch (9,999.95) at level {FirstLevel(WZManage56a.GetLastWaveDiamond())}; target at level {FirstLevel(WZManage56a.diamond_max)}");
 int skinsStarted = data.dicSkinCount.Count(s => s.Value.count > 0);
 Console.WriteLine($"skins with pieces: {skinsStarted}; most pieces on one skin: {(data.dicSkinCount.Count == 0 ? 0 : data.dicSkinCount.Values.Max(s => s.count)):0.#}");
 

@@ -53,6 +53,7 @@ public sealed class AudioPlayer : IDisposable
         var player = new AudioPlayer(world.GetService<ResourceStore>(), useDevice: host != null && host is not HeadlessHost);
         world.AddService(player);
         world.AddLateHook(player.Update);
+        world.Root.AddComponent(new BackgroundListener(player));
         return player;
     }
 
@@ -120,6 +121,7 @@ public sealed class AudioPlayer : IDisposable
         ApplyMusicVolume();
         Raylib.StopMusicStream(music);
         Raylib.PlayMusicStream(music);
+        if (IsPaused) Raylib.PauseMusicStream(music);
     }
 
     /// <summary>Stops the music (the clip stays set).</summary>
@@ -129,13 +131,33 @@ public sealed class AudioPlayer : IDisposable
         if (musicLoaded) Raylib.StopMusicStream(music);
     }
 
+    /// <summary>True while the game is in the background: the music holds its place and resumes on return.</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Holds the music while the game is in the background (<paramref name="paused"/>) and resumes it after.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        if (!musicLoaded || !musicPlaying) return;
+        if (paused) Raylib.PauseMusicStream(music); else Raylib.ResumeMusicStream(music);
+    }
+
+    // Hears the application's background and return events for the player, which is a service and not a component.
+    private sealed class BackgroundListener : Component
+    {
+        private readonly AudioPlayer player;
+        public BackgroundListener(AudioPlayer player) { this.player = player; }
+        protected internal override void OnApplicationPause(bool paused) => player.SetPaused(paused);
+    }
+
     /// <summary>Forgets the recorded effects.</summary>
     public void ClearHistory() => oneShots.Clear();
 
     /// <summary>Feeds the music stream; runs every frame after the late updates.</summary>
     public void Update()
     {
-        if (musicPlaying && musicLoaded) Raylib.UpdateMusicStream(music);
+        if (musicPlaying && musicLoaded && !IsPaused) Raylib.UpdateMusicStream(music);
     }
 
     private bool EnsureDevice()

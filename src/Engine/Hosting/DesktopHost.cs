@@ -68,7 +68,10 @@ public sealed class DesktopHost : GameHost
         Raylib.InitWindow(16, 16, "Can Tumble");
         int mh = Raylib.IsWindowReady() ? Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()) : 0;
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+        // The flag outlives the probe window; clearing it with no window makes raylib warn, which is harmless here.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         int h = mh > 0 ? (int)(mh * 0.9f) : 1000;
         return ((int)MathF.Round(h * 750f / 1334f), h);
     }
@@ -101,6 +104,13 @@ public sealed class DesktopHost : GameHost
         if (Raylib.WindowShouldClose() || QuitRequested) return false;
         HandleWindowKeys();
         TrackBackground();
+        if (Raylib.IsWindowMinimized() && Options.Frames == 0)
+        {
+            // Like a phone app in the background, a minimised game runs no frames; it only waits for the window.
+            Raylib.WaitTime(0.05);
+            Raylib.PollInputEvents();
+            return true;
+        }
         var target = Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         LastTarget = target;
         input.Feed(target);
@@ -231,6 +241,9 @@ public sealed class DesktopHost : GameHost
                     if (!Raylib.IsKeyDown((KeyboardKey)k)) { state.FeedKeyRelease(k); held.Remove(k); }
 
             var sb = new System.Text.StringBuilder();
+            // Ctrl+V pastes the clipboard's text into the focused field (the field drops what it does not accept).
+            bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+            if (ctrl && Raylib.IsKeyPressed(KeyboardKey.V)) sb.Append(Raylib.GetClipboardText_() ?? "");
             for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
                 if (c is >= 32 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) sb.Append(char.ConvertFromUtf32(c));
             if (sb.Length > 0) state.FeedText(sb.ToString());

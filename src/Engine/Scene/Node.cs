@@ -41,7 +41,7 @@ public sealed partial class Node
     public bool IsDestroyed => destroyed;
     /// <summary>Free slot for game code that needs to tag a node (pools keep their template name here).</summary>
     public object? Tag { get; set; }
-    /// <summary>Layer bits; a camera draws the nodes whose layer it includes.</summary>
+    /// <summary>Layer index 0 to 31; a camera draws the nodes whose layer's bit is set in its culling mask.</summary>
     public int Layer { get; set; }
 
     /// <summary>The node's own active flag.</summary>

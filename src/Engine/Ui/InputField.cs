@@ -61,6 +61,7 @@ public sealed class InputField : Component
     protected internal override void Awake()
     {
         if (Node.GetComponent<RectTransform>() == null) Node.AddComponent<RectTransform>();
+        if (Node.GetComponent<Mask>() == null) Node.AddComponent<Mask>();
     }
 
     protected internal override void Start()
@@ -171,7 +172,8 @@ public sealed class InputField : Component
 
     private void Refresh()
     {
-        if (TextLabel != null) { TextLabel.RichText = false; TextLabel.Text = text; }
+        // One line that never wraps; the field's mask keeps long entries inside the box.
+        if (TextLabel != null) { TextLabel.RichText = false; TextLabel.WrapMode = HorizontalWrapMode.Overflow; TextLabel.Text = text; }
         if (Placeholder != null) Placeholder.Node.SetActive(text.Length == 0);
     }
 

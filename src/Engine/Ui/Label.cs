@@ -18,8 +18,12 @@ public sealed class Label : Graphic
     private FontAsset? font;
     private bool fontResolved;
     private readonly TextLayout layout = new();
-    private (string text, FontAsset? font, float size, Vector2 min, Vector2 max, TextAnchor align, HorizontalWrapMode h, VerticalWrapMode v, float spacing, bool rich, Color4 color) laidFor;
+    private (string text, FontAsset? font, float size, Vector2 min, Vector2 max, TextAnchor align, HorizontalWrapMode h, VerticalWrapMode v, float spacing, bool rich, bool links) laidFor;
     private bool laidOnce;
+    private readonly List<UiVertex> scratch = new();
+    private readonly List<string> links = new();
+    private static readonly Vector2[] OutlineDirections =
+        { new(1, 0), new(-1, 0), new(0, 1), new(0, -1), new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f) };
 
     /// <summary>The text (with markup when <see cref="RichText"/> is on).</summary>
     public string Text { get => text; set => text = value ?? ""; }
@@ -49,6 +53,13 @@ public sealed class Label : Graphic
     public Color4 ShadowColor { get; set; } = new(0, 0, 0, 0.5f);
     /// <summary>Offset of the shadow in canvas units (y up).</summary>
     public Vector2 ShadowOffset { get; set; } = new(2, -2);
+    /// <summary>Reads "#u" (underline) and "#h" (link) marks in the text, as the consent line uses.</summary>
+    public bool LinkMarkup { get; set; }
+    /// <summary>Raised with the link's text when a tap lands on a link (press and release on this label).</summary>
+    public event Action<string>? LinkClicked;
+    /// <summary>The link values of the current text, in order.</summary>
+    public IReadOnlyList<string> Links { get { EnsureLayout(); return links; } }
+
     /// <summary>Modifiers applied to the character mesh, in order, before those found on the node.</summary>
     public List<IGlyphModifier> GlyphModifiers { get; } = new();
 
@@ -60,7 +71,7 @@ public sealed class Label : Graphic
         get
         {
             var l = new TextLayout();
-            l.Layout(Font, Runs(), Settings(wrapOverride: false), Vector2.Zero, new Vector2(float.MaxValue / 4, 0));
+            l.Layout(Font, RichText ? Ui.RichText.Parse(text, Color4.White, LinkMarkup, null) : new List<TextRun> { new(text, Color4.White) }, Settings(wrapOverride: false), Vector2.Zero, new Vector2(float.MaxValue / 4, 0));
             return l.Width;
         }
     }
@@ -74,7 +85,12 @@ public sealed class Label : Graphic
         font = World.GetService<ResourceStore>()?.Load<FontAsset>(DefaultFontPath);
     }
 
-    private List<TextRun> Runs() => RichText ? Ui.RichText.Parse(text, Color) : new List<TextRun> { new(text, Color) };
+    // Laid out in white: the label's own colour is applied when the mesh is built, so fading never re-lays the text.
+    private List<TextRun> Runs()
+    {
+        links.Clear();
+        return RichText ? Ui.RichText.Parse(text, Color4.White, LinkMarkup, links) : new List<TextRun> { new(text, Color4.White) };
+    }
 
     private TextSettings Settings(bool? wrapOverride = null)
     {
@@ -91,7 +107,7 @@ public sealed class Label : Graphic
     private void EnsureLayout()
     {
         var min = RectTransform.RectMin; var max = RectTransform.RectMax;
-        var key = (text, Font, FontSize, min, max, Alignment, WrapMode, VerticalOverflow, LineSpacing, RichText, Color);
+        var key = (text, Font, FontSize, min, max, Alignment, WrapMode, VerticalOverflow, LineSpacing, RichText, LinkMarkup);
         if (laidOnce && key.Equals(laidFor)) return;
         layout.Layout(key.Item2, Runs(), Settings(), min, max);
         laidFor = key; laidOnce = true;
@@ -102,31 +118,77 @@ public sealed class Label : Graphic
     {
         EnsureLayout();
         float size = FontSize;
-        var glyphs = new List<UiVertex>(layout.Glyphs.Count * 6);
+        var glyphs = scratch;
+        glyphs.Clear();
         foreach (var pg in layout.Glyphs)
         {
             var g = pg.Glyph;
             if (!g.HasImage) continue;
             var min = pg.Pen + g.Min * size; var max = pg.Pen + g.Max * size;
-            var tl = new UiVertex(new Vector2(min.X, max.Y), g.UvTopLeft, pg.Color, g.Page);
-            var tr = new UiVertex(max, new Vector2(g.UvBottomRight.X, g.UvTopLeft.Y), pg.Color, g.Page);
-            var br = new UiVertex(new Vector2(max.X, min.Y), g.UvBottomRight, pg.Color, g.Page);
-            var bl = new UiVertex(min, new Vector2(g.UvTopLeft.X, g.UvBottomRight.Y), pg.Color, g.Page);
+            var colour = pg.Tagged ? pg.Color.WithAlpha(pg.Color.A * Color.A) : Color;
+            var tl = new UiVertex(new Vector2(min.X, max.Y), g.UvTopLeft, colour, g.Page);
+            var tr = new UiVertex(max, new Vector2(g.UvBottomRight.X, g.UvTopLeft.Y), colour, g.Page);
+            var br = new UiVertex(new Vector2(max.X, min.Y), g.UvBottomRight, colour, g.Page);
+            var bl = new UiVertex(min, new Vector2(g.UvTopLeft.X, g.UvBottomRight.Y), colour, g.Page);
             glyphs.Add(tl); glyphs.Add(tr); glyphs.Add(br); glyphs.Add(br); glyphs.Add(bl); glyphs.Add(tl);
         }
         foreach (var m in GlyphModifiers) m.ModifyMesh(glyphs, this);
         foreach (var c in Node.Components)
             if (c is IGlyphModifier m && c.IsActiveAndEnabled && !GlyphModifiers.Contains(m)) m.ModifyMesh(glyphs, this);
 
+        AddUnderlines(glyphs);
         if (Shadow) AddCopy(mesh, glyphs, ShadowOffset, ShadowColor);
         if (Outline && OutlineWidth > 0)
         {
-            float w = OutlineWidth, d = w * 0.7071f;
-            Span<Vector2> dirs = stackalloc Vector2[] { new(w, 0), new(-w, 0), new(0, w), new(0, -w), new(d, d), new(-d, d), new(d, -d), new(-d, -d) };
-            foreach (var o in dirs) AddCopy(mesh, glyphs, o, OutlineColor);
+            foreach (var o in OutlineDirections) AddCopy(mesh, glyphs, o * OutlineWidth, OutlineColor);
         }
         mesh.Vertices.AddRange(glyphs);
     }
+
+    // One bar under each stretch of underlined characters on a line, in the colour of its first character.
+    private void AddUnderlines(List<UiVertex> into)
+    {
+        var font = Font;
+        if (font == null) return;
+        float size = FontSize, thick = MathF.Max(1.5f, size * 0.055f), drop = size * 0.1f;
+        int i = 0;
+        var gl = layout.Glyphs;
+        while (i < gl.Count)
+        {
+            if (!gl[i].Underline) { i++; continue; }
+            int j = i;
+            while (j + 1 < gl.Count && gl[j + 1].Underline && gl[j + 1].Line == gl[i].Line) j++;
+            float x0 = gl[i].Pen.X, x1 = gl[j].Pen.X + gl[j].Glyph.Advance * size, y = gl[i].Pen.Y - drop;
+            var colour = gl[i].Tagged ? gl[i].Color.WithAlpha(gl[i].Color.A * Color.A) : Color;
+            font.Atlas.EnsurePage();
+            var uv = Engine.Render.Text.GlyphAtlas.SolidUv;
+            var tl = new UiVertex(new Vector2(x0, y), uv, colour, 0);
+            var tr = new UiVertex(new Vector2(x1, y), uv, colour, 0);
+            var br = new UiVertex(new Vector2(x1, y - thick), uv, colour, 0);
+            var bl = new UiVertex(new Vector2(x0, y - thick), uv, colour, 0);
+            into.Add(tl); into.Add(tr); into.Add(br); into.Add(br); into.Add(bl); into.Add(tl);
+            i = j + 1;
+        }
+    }
+
+    /// <summary>The link under a canvas point, or null.</summary>
+    public string? LinkAt(Vector2 canvasPoint)
+    {
+        EnsureLayout();
+        if (links.Count == 0) return null;
+        var p = RectTransform.CanvasToLocal(canvasPoint);
+        var font = Font;
+        float size = FontSize;
+        float asc = (font?.Ascent ?? 0.8f) * size, desc = (font?.Descent ?? -0.2f) * size;
+        foreach (var g in layout.Glyphs)
+        {
+            if (g.Link < 0 || g.Link >= links.Count) continue;
+            if (p.X >= g.Pen.X && p.X <= g.Pen.X + g.Glyph.Advance * size && p.Y >= g.Pen.Y + desc && p.Y <= g.Pen.Y + asc) return links[g.Link];
+        }
+        return null;
+    }
+
+    internal void RaiseLink(string link) => LinkClicked?.Invoke(link);
 
     private void AddCopy(UiMesh mesh, List<UiVertex> src, Vector2 offset, Color4 colour)
     {

@@ -6,6 +6,8 @@ namespace Engine.Ui;
 /// <summary>
 /// Label markup: "&lt;color=#rrggbb&gt;..&lt;/color&gt;" (also #rrggbbaa and a few colour names) changes the colour;
 /// &lt;b&gt;, &lt;i&gt; and &lt;size=..&gt; are accepted and dropped. Anything that is not a well-formed tag stays as text.
+/// With link markup on, text between "#u" marks is underlined and text between "#h" marks is a link whose value is
+/// its own text.
 /// </summary>
 public static class RichText
 {
@@ -17,9 +19,15 @@ public static class RichText
     };
 
     /// <summary>Splits marked-up text into coloured runs; <paramref name="baseColor"/> is the colour outside any tag.</summary>
-    public static List<TextRun> Parse(string text, Color4 baseColor)
+    public static List<TextRun> Parse(string text, Color4 baseColor) => Parse(text, baseColor, false, null);
+
+    /// <summary>Splits marked-up text into runs; with <paramref name="linkMarkup"/> also reads "#u" and "#h" marks, collecting link values into <paramref name="links"/>.</summary>
+    public static List<TextRun> Parse(string text, Color4 baseColor, bool linkMarkup, List<string>? links)
     {
         var runs = new List<TextRun>();
+        bool underline = false;
+        int link = -1;
+        var linkText = new System.Text.StringBuilder();
         var stack = new Stack<Color4>();
         var cur = new System.Text.StringBuilder();
         Color4 colour = baseColor;
@@ -40,15 +48,27 @@ public static class RichText
                     }
                 }
             }
+            if (linkMarkup && text[i] == '#' && i + 1 < text.Length && (text[i + 1] == 'u' || text[i + 1] == 'h'))
+            {
+                Flush();
+                if (text[i + 1] == 'u') underline = !underline;
+                else if (link < 0) { link = links?.Count ?? 0; links?.Add(""); linkText.Clear(); }
+                else { if (links != null) links[link] = linkText.ToString(); link = -1; }
+                i += 2;
+                continue;
+            }
             cur.Append(text[i]);
+            if (link >= 0) linkText.Append(text[i]);
             i++;
         }
         Flush();
+        // A link left open runs to the end of the text.
+        if (link >= 0 && links != null) links[link] = linkText.ToString();
         return runs;
 
         void Flush()
         {
-            if (cur.Length > 0) runs.Add(new TextRun(cur.ToString(), colour));
+            if (cur.Length > 0) runs.Add(new TextRun(cur.ToString(), colour, stack.Count > 0, underline, link));
             cur.Clear();
         }
 

@@ -21,6 +21,7 @@ public sealed class UiSystem
     private readonly List<Canvas> sorted = new();
 
     private Button? pressedButton;
+    private Node? pressedNode;
     private ScrollView? pressScroll;
     private ScrollView? dragging;
     private Vector2 pressPosition;
@@ -59,15 +60,17 @@ public sealed class UiSystem
     internal void Register(Canvas c) => canvases.Add(c);
     internal void Unregister(Canvas c) => canvases.Remove(c);
 
-    /// <summary>Canvases in drawing order (lowest sort order first; equal orders by creation).</summary>
+    /// <summary>Canvases in drawing order (lowest sort order first; equal orders keep their creation order).</summary>
     public IReadOnlyList<Canvas> CanvasesInDrawOrder()
     {
-        // Sort orders may change at any time, so re-check each call; the list is short.
+        // Sort orders may change at any time, so the short list is re-sorted each call (insertion sort: stable, no garbage).
         sorted.Clear();
-        sorted.AddRange(canvases);
-        // A stable sort keeps creation order between equal sort orders.
-        var stable = sorted.Select((c, i) => (c, i)).OrderBy(t => t.c.SortOrder).ThenBy(t => t.i).Select(t => t.c).ToList();
-        sorted.Clear(); sorted.AddRange(stable);
+        foreach (var c in canvases)
+        {
+            int i = sorted.Count;
+            while (i > 0 && sorted[i - 1].SortOrder > c.SortOrder) i--;
+            sorted.Insert(i, c);
+        }
         return sorted;
     }
 
@@ -114,6 +117,7 @@ public sealed class UiSystem
     private void Press(Vector2 p)
     {
         var hit = UiHitTest.Raycast(world, p);
+        pressedNode = hit;
         overUiThisTouch = hit != null;
         pressPosition = p;
         dragging = null;
@@ -141,12 +145,22 @@ public sealed class UiSystem
 
     private void Release(Vector2 p, bool ended)
     {
+        bool wasDrag = dragging != null;
         dragging?.EndDrag();
         dragging = null;
         pressScroll = null;
         var b = pressedButton;
         pressedButton = null;
-        if (b == null) return;
+        var pressed = pressedNode;
+        pressedNode = null;
+        if (b == null)
+        {
+            // A tap on a label's link (press and release on the same label) reports the link.
+            if (ended && !wasDrag && pressed != null && !pressed.IsDestroyed && pressed.GetComponent<Label>() is { LinkMarkup: true } label
+                && ReferenceEquals(UiHitTest.Raycast(world, p), pressed) && label.LinkAt(p) is { } link)
+                label.RaiseLink(link);
+            return;
+        }
         b.IsPressed = false;
         if (ended && !b.Node.IsDestroyed && IsOver(b, p) && b.IsInteractable()) b.Click();
     }

@@ -21,11 +21,15 @@ public sealed class BaseScene56a : Component
         Board.BoardToolTable.Init();
         App56a.Init(this);
         App56a.GameManager.LinkUi();
-        // 60 frames per second and one finger are the hosts' defaults; language and developer switches follow
-        // once their owners are part of the game.
+        // 60 frames per second and one finger are the hosts' own; the language comes with the screens.
+        Economy.WZManage56a.InitDebugConfig();
     }
 
-    protected override void Start() => FirstFrame?.Invoke();
+    protected override void Start()
+    {
+        Economy.WZManage56a.Init();
+        FirstFrame?.Invoke();
+    }
 
     protected override void Update() => App56a.GameManager.Update(World.Clock.DeltaTime);
 
@@ -34,7 +38,11 @@ public sealed class BaseScene56a : Component
         if (paused) App56a.LocalManage.SaveData();
     }
 
-    protected override void OnApplicationQuit() => App56a.LocalManage.SaveData();
+    protected override void OnApplicationQuit()
+    {
+        App56a.LocalManage.SaveData();
+        GameManager56a.UnlinkUi();
+    }
 
     /// <summary>Runs <paramref name="callback"/> once after <paramref name="delayTime"/> seconds of game time; lives as long as the scene.</summary>
     public DelayHandle SetDelay(Action callback, float delayTime) => World.SetDelay(callback, delayTime);

@@ -23,6 +23,8 @@ public sealed class CanTumbleGame : IGame
 
         // The screen manager exists before the scene root's start-up opens the first screens.
         UiStartup.CreateRoot(world);
+        // The services facade starts next (SDK, opening-ad preload), so the start-up below can already ask it.
+        new Node("Client", world).AddComponent<CanTumble.Services.Client>();
         // The scene root runs the start-up (managers, saved record) as it is created; the board comes after it.
         var root = new Node("BaseScene", world);
         Scene = root.AddComponent<BaseScene56a>();

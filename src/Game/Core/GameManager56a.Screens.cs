@@ -1,4 +1,5 @@
 using CanTumble.Board;
+using CanTumble.Economy;
 using CanTumble.Ui;
 using CanTumble.Ui.Screens;
 
@@ -14,9 +15,20 @@ public sealed partial class GameManager56a
     /// <summary>Raised when the can asks for the skip button (too many swipes that painted nothing).</summary>
     public event Action? SkipRequested;
 
-    /// <summary>Gives the UI framework the level flow's flags and operations.</summary>
+    private static Action? restoreUiLinks;
+
+    /// <summary>Gives the UI framework the level flow's flags and operations (until <see cref="UnlinkUi"/>).</summary>
     public void LinkUi()
     {
+        UnlinkUi();
+        var (interval0, gate0, set0, effect0, win0, replay0, paint0, hud0) = (UiGameLink.IntervalSource, UiGameLink.AnimationGate,
+            UiGameLink.AnimationSet, UiGameLink.PlayEffect, UiGameLink.IsWin, UiGameLink.Replay, UiGameLink.PaintAllTiles, UiGameLink.RegisterHud);
+        restoreUiLinks = () =>
+        {
+            UiGameLink.IntervalSource = interval0; UiGameLink.AnimationGate = gate0; UiGameLink.AnimationSet = set0;
+            UiGameLink.PlayEffect = effect0; UiGameLink.IsWin = win0; UiGameLink.Replay = replay0;
+            UiGameLink.PaintAllTiles = paint0; UiGameLink.RegisterHud = hud0;
+        };
         UiGameLink.IntervalSource = () => interval;
         UiGameLink.AnimationGate = () => isPlayAnction;
         UiGameLink.AnimationSet = v => isPlayAnction = v;
@@ -27,19 +39,51 @@ public sealed partial class GameManager56a
         UiGameLink.RegisterHud = hud => UIGame = hud;
     }
 
+    /// <summary>Hands the UI framework's links back as they were before <see cref="LinkUi"/> (the game has ended).</summary>
+    public static void UnlinkUi()
+    {
+        restoreUiLinks?.Invoke();
+        restoreUiLinks = null;
+    }
+
+    // The screen manager of this game's world (a manager left over from another world is not ours).
+    private static UIManager? Screens =>
+        UIManager.InstanceOrNull is { } m && ReferenceEquals(m.Node.World, App56a.BaseScene?.World) ? m : null;
+
     /// <summary>Tells the HUD a level starts.</summary>
     private void ShowLevelOnHud() => UIGame?.OnGameStar();
 
-    /// <summary>Reports the level start to the reward rules.</summary>
-    private void ReportLevelStart() { }
+    /// <summary>Reports the level start to the reward rules ("game_start", the gift when due).</summary>
+    private static void ReportLevelStart() => WZManage56a.OnGameStar();
 
-    /// <summary>The level-end screens; they call <paramref name="closeCb"/> when done.</summary>
-    private void HandOverToLevelEnd(Action closeCb, bool isShowBonus) => closeCb();
+    /// <summary>
+    /// The level end of the reward rules; they call <paramref name="closeCb"/> when their screens are done. When no
+    /// level-end screen is up to call it, the flow moves on at once (and never twice).
+    /// </summary>
+    private static void HandOverToLevelEnd(Action closeCb, bool isShowBonus)
+    {
+        bool done = false;
+        void Once()
+        {
+            if (done) return;
+            done = true;
+            closeCb();
+        }
+        WZManage56a.OnGameOver(Once, isShowBonus);
+        // A level-end screen that could not open (no screen manager, or its template is missing) can never call
+        // back; the player must not be left on a won board.
+        var ui = Screens;
+        if (ui == null || !(ui.IsVisible(EUITYPE.UIDiamondMore) || ui.IsVisible(EUITYPE.UIBonus)))
+        {
+            if (!done && ui != null) Engine.Logging.Log.Warning("level-end screens did not open; moving on to the next level");
+            Once();
+        }
+    }
 
     /// <summary>Runs <paramref name="covered"/> behind the iris transition (at once without screens).</summary>
     private void RunTransition(Action covered)
     {
-        var ui = UIManager.InstanceOrNull;
+        var ui = Screens;
         if (ui == null) { covered(); return; }
         ui.OpenUI(EUITYPE.UIGuoChang, new object?[] { covered });
     }
@@ -68,5 +112,5 @@ public sealed partial class GameManager56a
     public void HidGuide() => UIGame?.HidGuide();
 
     /// <summary>True when a pop-up is in front of the HUD, so the keyboard must not move the can.</summary>
-    public bool IsPopupOpen => UIManager.InstanceOrNull?.IsPopupInFront() ?? false;
+    public bool IsPopupOpen => Screens?.IsPopupInFront() ?? false;
 }

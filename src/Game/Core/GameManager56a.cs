@@ -44,6 +44,7 @@ public sealed partial class GameManager56a
         victoryAnction = 1.5f;
         gameData = App56a.gameData;
         if (GetIsNextDay()) ResetNextDayData();
+        MyUIJson.Init();
     }
 
     /// <summary>A shared input cool-down: a write can only lengthen it; while above 0 buttons and swipes are ignored.</summary>

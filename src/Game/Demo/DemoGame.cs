@@ -115,6 +115,26 @@ public sealed class DemoGame : IGame
         timer.TweenFillAmount(1f, 2f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
         timer.RaycastTarget = false;
 
+        var link = UiNode.Create("Links", canvas.Node, new Vector2(700, 50)).AddComponent<Label>();
+        link.Node.Rect().AnchoredPosition = new Vector2(0, -620);
+        link.Font = body; link.FontSize = 26; link.LinkMarkup = true; link.Color = new Color4(0.2f, 0.25f, 0.35f);
+        link.Text = "Read the <color=#2fafeb>#u#hPrivacy Policy#h#u</color> & <color=#2fafeb>#u#hTerms of Use#h#u</color>";
+        link.LinkClicked += l => Log.Info("demo: link " + l);
+
+        var field = UiNode.Create("PlayerId", canvas.Node, new Vector2(420, 70));
+        field.Rect().AnchoredPosition = new Vector2(0, 200);
+        var fieldBg = field.AddComponent<UiImage>();
+        fieldBg.Sprite = res.Load<Sprite>("UIRes/pill");
+        fieldBg.Type = ImageType.Sliced;
+        var entry = UiNode.Create("Text", field, new Vector2(380, 60)).AddComponent<Label>();
+        entry.Font = body; entry.FontSize = 32; entry.Color = new Color4(0.15f, 0.15f, 0.2f); entry.Alignment = TextAnchor.MiddleLeft;
+        var hint = UiNode.Create("Placeholder", field, new Vector2(380, 60)).AddComponent<Label>();
+        hint.Font = body; hint.FontSize = 32; hint.Color = new Color4(0.5f, 0.5f, 0.55f); hint.Alignment = TextAnchor.MiddleLeft;
+        hint.Text = "Player ID";
+        var input = field.AddComponent<InputField>();
+        input.ContentType = InputContentType.Alphanumeric; input.CharacterLimit = 12;
+        input.OnEndEdit += v => Log.Info("demo: entered " + v);
+
         var coin = UiNode.Create("Coin", canvas.Node, new Vector2(96, 96)).AddComponent<UiImage>();
         coin.Sprite = res.Load<Sprite>("UIRes/coin");
         if (coin.Sprite == null) coin.Color = new Color4(1, 0.8f, 0.1f);

@@ -13,7 +13,8 @@ public sealed class GameEconomyServices : IEconomyServices
 
     public void AddRemoteGroupListener(string group, Action<bool> listener) => ServicesSdk.Instance.AddRemoteGroupListener(group, listener);
 
-    public void Track512Commit(string name, string value1, string value2) => SDKManager.Track512Commit(name, value1, value2);
+    public void Track512Commit(string name, string value1, string value2, Dictionary<string, string>? extra = null) =>
+        SDKManager.Track512Commit(name, value1, value2, extra);
 
     public void ShowInterstitial(string placement)
     {

@@ -1,4 +1,3 @@
-using Engine.Logging;
 using Engine.Scene;
 
 namespace CanTumble.Economy;
@@ -27,21 +26,4 @@ public interface IEconomyScreens
     void ShowTip(string message);
     /// <summary>Flies diamonds to the balance, starting <paramref name="rise"/> units above <paramref name="from"/>; the flight credits them.</summary>
     void FlyDiamonds(float amount, Node? from, float rise);
-}
-
-/// <summary>
-/// Screens for a run without a screen layer (tools, early start-up): nothing is open, openings are logged, and
-/// flying rewards are credited at once so no diamonds are lost.
-/// </summary>
-public sealed class NoEconomyScreens : IEconomyScreens
-{
-    public bool IsOpen(string screen) => false;
-    public void Open(string screen, params object?[] args) => Log.Warning("reward screen " + screen + " cannot open: no screen layer");
-    public void Close(string screen) { }
-    public void PutGiftAway() { }
-    public void AskTopBarForGift() { }
-    public void RefreshBalances(string screen) { }
-    public void RefreshWithdrawPages() { }
-    public void ShowTip(string message) => Log.Info(message);
-    public void FlyDiamonds(float amount, Node? from, float rise) => WZManage56a.CreditDiamonds(amount);
 }

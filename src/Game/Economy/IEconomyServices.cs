@@ -14,7 +14,7 @@ public interface IEconomyServices
     /// <summary>Calls <paramref name="listener"/> whenever the remote values of <paramref name="group"/> arrive or change.</summary>
     void AddRemoteGroupListener(string group, Action<bool> listener);
     /// <summary>Reports an analytics event of class 512.</summary>
-    void Track512Commit(string name, string value1, string value2);
+    void Track512Commit(string name, string value1, string value2, Dictionary<string, string>? extra = null);
     /// <summary>Shows the interstitial placement named <paramref name="placement"/>, without callbacks.</summary>
     void ShowInterstitial(string placement);
 }
@@ -57,7 +57,7 @@ public sealed class OfflineEconomyServices : IEconomyServices
         foreach (var l in list.ToArray()) l(fromCache);
     }
 
-    public void Track512Commit(string name, string value1, string value2) => Sent.Add((name, value1, value2));
+    public void Track512Commit(string name, string value1, string value2, Dictionary<string, string>? extra = null) => Sent.Add((name, value1, value2));
 
     public void ShowInterstitial(string placement)
     {

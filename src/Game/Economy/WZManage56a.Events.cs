@@ -44,7 +44,7 @@ public static partial class WZManage56a
 
     /// <summary>Reports an analytics event with text values.</summary>
     public static void SendEvent(string name, string value1 = "", string value2 = "", Dictionary<string, string>? extra = null) =>
-        EconomyContext.Services.Track512Commit(name, value1, value2);
+        EconomyContext.Services.Track512Commit(name, value1, value2, extra);
 
     /// <summary>Reports an analytics event whose first value is a number.</summary>
     public static void SendEvent(string name, float value1, string value2 = "", Dictionary<string, string>? extra = null) =>

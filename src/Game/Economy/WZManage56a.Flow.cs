@@ -5,6 +5,8 @@ public static partial class WZManage56a
     /// <summary>Name of the remote configuration group whose arrival may switch the reward layer.</summary>
     public const string RemoteSwitchGroup = "eid";
 
+    private static IEconomyServices? listenedServices;
+
     /// <summary>Whether the reward layer is open: the test panel's override, else the remote switch or the developer switch.</summary>
     public static bool wzIsOpen =>
         Data.isForecOpen ?? (EconomyContext.Services.IsFunOpen || debugConfig.isWzForceOpen);
@@ -12,6 +14,9 @@ public static partial class WZManage56a
     /// <summary>Listens for the remote switch; a player whose first launch had the layer closed is reported when it opens.</summary>
     public static void ListenerWzIsOpen()
     {
+        // One listener per run: a second hand-over must not double every switch reaction.
+        if (ReferenceEquals(listenedServices, EconomyContext.Services)) return;
+        listenedServices = EconomyContext.Services;
         EconomyContext.Services.AddRemoteGroupListener(RemoteSwitchGroup, _ =>
         {
             if (!Data.WZIsOpen && wzIsOpen)

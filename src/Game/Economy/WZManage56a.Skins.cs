@@ -1,4 +1,3 @@
-using System.Globalization;
 using CanTumble.Core;
 using Engine.Logging;
 

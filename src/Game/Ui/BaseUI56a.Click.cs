@@ -14,7 +14,8 @@ public partial class BaseUI56a
         if (!PassesGates()) return;
         uiBtnIsPrass = true;
         var s = obj.LocalScale;
-        var press = Tweens.Sequence().SetTarget(obj);
+        // A button destroyed mid-press kills the animation; the behaviour's other buttons must not stay locked.
+        var press = Tweens.Sequence().SetTarget(obj).OnKill(() => uiBtnIsPrass = false);
         press.Append(obj.TweenScale(s * 0.94f, PressHalf).SetEase(Ease.Linear));
         press.Append(obj.TweenScale(s, PressHalf).SetEase(Ease.Linear));
         press.AppendCallback(() => FinishClick(obj));

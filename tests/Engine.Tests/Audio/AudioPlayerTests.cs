@@ -56,12 +56,25 @@ public sealed class AudioPlayerTests : IDisposable
         Assert.Equal(new[] { "win", "win" }, audio.OneShotsPlayed);
         Assert.Equal(1, log.Count(AudioPlayer.SilentLine));
 
+        host.Pause(true);
+        Assert.True(audio.IsPaused);
+        host.Pause(false);
+        Assert.False(audio.IsPaused);
+        Assert.True(audio.IsMusicPlaying); // the background holds the music, it does not stop it
+
         audio.StopMusic();
         Assert.False(audio.IsMusicPlaying);
         Assert.Equal("bgmGame", audio.LastMusic); // the clip stays for a later restart
         audio.PlayMusic();
         Assert.True(audio.IsMusicPlaying);
         Assert.Equal(1, log.Count(AudioPlayer.SilentLine));
+
+        // A long session keeps only the latest effects in the record.
+        var bgm = audio.MusicClip!;
+        for (int i = 0; i < AudioPlayer.HistoryLength; i++) audio.PlayOneShot(win);
+        audio.PlayOneShot(bgm);
+        Assert.Equal(AudioPlayer.HistoryLength, audio.OneShotsPlayed.Count);
+        Assert.Equal("bgmGame", audio.OneShotsPlayed[^1]);
     }
 
     [Fact]

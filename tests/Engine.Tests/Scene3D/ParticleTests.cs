@@ -106,17 +106,24 @@ public class ParticleTests
     }
 
     [Fact]
-    public void Play_on_awake_starts_when_first_enabled()
+    public void Play_on_awake_waits_for_the_first_active_frame_so_later_settings_count()
     {
         var w = new World();
         w.Clock.MaxDeltaTime = 1f;
         var node = new Node("fx");
         node.SetActive(false);
         var fx = node.AddComponent(new ParticleEffect { EmissionRate = 8 });
-        Assert.False(fx.IsPlaying);
-        node.SetActive(true);
-        Assert.True(fx.IsPlaying);
+        var quiet = new Node("quiet").AddComponent<ParticleEffect>();
+        quiet.PlayOnAwake = false; // set after adding, as templates do
+        var stopped = new Node("stopped").AddComponent<ParticleEffect>();
+        stopped.Stop();
         w.Step(Frame);
+        Assert.False(fx.IsPlaying);
+        Assert.False(quiet.IsPlaying);
+        Assert.False(stopped.IsPlaying);
+        node.SetActive(true);
+        w.Step(Frame);
+        Assert.True(fx.IsPlaying);
         Assert.Equal(1, fx.ParticleCount);
     }
 

@@ -52,6 +52,48 @@ public class TextTests
     }
 
     [Fact]
+    public void A_font_collection_is_read_at_its_first_face_and_rasterises()
+    {
+        var ttf = File.ReadAllBytes(Path.Combine(UiFixture.AssetsRoot(), "Resources", "Font", "NotoSans-Regular.ttf"));
+        var root = Path.Combine(Path.GetTempPath(), "ttc-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "Font"));
+        File.WriteAllBytes(Path.Combine(root, "Font", "Pack.ttc"), Collection(ttf));
+        using var store = new ResourceStore(root);
+        UiLoaders.Register(store);
+        var font = store.Load<FontAsset>("Font/Pack");
+        Assert.NotNull(font);
+        Assert.True(font!.CanDraw('g'));
+        Assert.True(font.GetGlyph('g')!.Value.HasImage);
+        // Same face, same metrics as the plain file.
+        using var plain = new FontAsset("plain");
+        Assert.True(plain.AddFace(Path.Combine(UiFixture.AssetsRoot(), "Resources", "Font", "NotoSans-Regular.ttf")));
+        Assert.Equal(plain.LineHeight, font.LineHeight);
+        var a = plain.GetGlyph('g')!.Value; var b = font.GetGlyph('g')!.Value;
+        Assert.Equal((a.Advance, a.Min, a.Max), (b.Advance, b.Min, b.Max));
+        Directory.Delete(root, true);
+    }
+
+    // Wraps one font file in a collection header: the face's table offsets move by the header's 16 bytes.
+    private static byte[] Collection(byte[] ttf)
+    {
+        const int shift = 16;
+        var o = new byte[ttf.Length + shift];
+        "ttcf"u8.CopyTo(o);
+        o[4] = 0; o[5] = 1; // version 1.0
+        o[11] = 1; // one face
+        o[15] = shift; // its offset
+        ttf.CopyTo(o, shift);
+        int tables = (ttf[4] << 8) | ttf[5];
+        for (int i = 0; i < tables; i++)
+        {
+            int at = shift + 12 + i * 16 + 8;
+            uint off = (uint)((o[at] << 24) | (o[at + 1] << 16) | (o[at + 2] << 8) | o[at + 3]) + shift;
+            o[at] = (byte)(off >> 24); o[at + 1] = (byte)(off >> 16); o[at + 2] = (byte)(off >> 8); o[at + 3] = (byte)off;
+        }
+        return o;
+    }
+
+    [Fact]
     public void Broken_font_manifest_and_missing_faces_are_logged_and_yield_no_font()
     {
         var root = Path.Combine(Path.GetTempPath(), "font-" + Guid.NewGuid().ToString("N"));
@@ -129,5 +171,39 @@ public class TextTests
     private sealed class CountingModifier(List<int> seen) : IGlyphModifier
     {
         public void ModifyMesh(List<UiVertex> vertices, Label label) => seen.Add(vertices.Count);
+    }
+}
+
+public class LinkMarkupTests
+{
+    [Fact]
+    public void Underline_and_link_marks_make_underlined_links_that_report_their_text_when_tapped()
+    {
+        using var f = new UiFixture();
+        var n = UiNode.Create("Consent", f.Canvas.Node, new Vector2(700, 80));
+        var label = n.AddComponent<Label>();
+        label.LinkMarkup = true;
+        label.FontSize = 30;
+        label.Text = "Agree the  <color=#2fafeb>#u#hPrivacy Policy#h#u </color> & <color=#2fafeb>#u#hTerms of Use#h#u </color>";
+        Assert.Equal(new[] { "Privacy Policy", "Terms of Use" }, label.Links);
+        Assert.DoesNotContain('#', label.Layout.PlainText);
+        var tapped = new List<string>();
+        label.LinkClicked += tapped.Add;
+
+        var policy = label.Layout.Glyphs.First(g => g.Glyph.Codepoint == 'P');
+        var terms = label.Layout.Glyphs.First(g => g.Glyph.Codepoint == 'T');
+        var agree = label.Layout.Glyphs.First(g => g.Glyph.Codepoint == 'A');
+        Vector2 Mid(Engine.Render.Text.PlacedGlyph g) => g.Pen + new Vector2(g.Glyph.Advance * 15, 8);
+        f.Host.Click(Mid(policy));
+        f.Host.Click(Mid(agree));
+        f.Host.Click(Mid(terms));
+        Assert.Equal(new[] { "Privacy Policy", "Terms of Use" }, tapped);
+
+        // Two underline bars (six vertices each) besides the characters, in the links' colour.
+        var mesh = new UiMesh();
+        label.Populate(mesh);
+        int inked = label.Layout.Glyphs.Count(g => g.Glyph.HasImage);
+        Assert.Equal(inked * 6 + 12, mesh.Vertices.Count);
+        Assert.Equal(Engine.Render.Color4.FromHex("#2fafeb"), mesh.Vertices[^1].Color);
     }
 }

@@ -101,7 +101,8 @@ public class ConfigTableTests
         string shipped = File.ReadAllText(Path.Combine(root, "assets", "StreamingAssets", "myUISJson.json"));
         var result = TableComposer.Compose(Path.Combine(root, "tools", "DataTool", "data"), shipped);
         Assert.Empty(result.Problems);
-        Assert.Equal(shipped, TableComposer.ToJson(result.Config!));
+        Assert.True(shipped == TableComposer.ToJson(result.Config!),
+            "assets/StreamingAssets/myUISJson.json is out of date with tools/DataTool/data: run `dotnet run --project tools/DataTool`");
         Assert.Empty(TableComposer.MissingPictures(result.Config!, Path.Combine(root, "assets", "Resources")));
 
         var c = result.Config!;

@@ -100,8 +100,23 @@ public class LevelFlowTests
         // Starting games were chosen by priority (smallest first).
         Assert.Equal(new[] { 2, 1, 3 }, f.Data.arrSelectSkinId);
 
+        WZManage56a.ListenerWzIsOpen();
+        int opened = f.Screens.Opened.Count;
         f.Services.RaiseGroup("eid");
         Assert.Equal(new[] { "user_change" }, f.SentNames);
+        Assert.Equal(opened + 1, f.Screens.Opened.Count);
+    }
+
+    [Fact]
+    public void Starting_the_rules_hands_them_to_the_ui_link()
+    {
+        using var f = new EconomyFixture();
+        f.Data.diamondBaoLiuCount = 1;
+        f.Services.FunOpen = false;
+        Assert.Equal("2.5", CanTumble.Ui.UiGameLink.GetDiamondStr(2.5));
+        Assert.False(CanTumble.Ui.UiGameLink.WzIsOpen());
+        CanTumble.Ui.UiGameLink.SendCoinEvent(10000);
+        Assert.Equal(("get_coin", "10000", ""), f.Services.Sent[0]);
     }
 
     [Fact]

@@ -87,6 +87,13 @@ public class ClickGateTests
         screen.Node.SetActive(false);
         screen.Node.SetActive(true);
         Assert.False(screen.IsClickInProgress);
+
+        var doomed = new Node("btnGone", t.World);
+        doomed.SetParent(screen.Node);
+        screen.OnClick(doomed);
+        doomed.Destroy();
+        t.Step(2);
+        Assert.False(screen.IsClickInProgress);
         t.Manager.CloseUI(screen);
         t.StepSeconds(1f);
         Assert.False(ran);

@@ -52,7 +52,7 @@ public sealed class Camera : Component
     public Color4 BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 1f);
     /// <summary>The part of the canvas drawn into.</summary>
     public ViewportRect Rect { get; set; } = ViewportRect.Full;
-    /// <summary>Bit i set: nodes on layer i are drawn (all layers by default).</summary>
+    /// <summary>Bit i set: nodes whose <see cref="Node.Layer"/> is i are drawn (all layers by default).</summary>
     public int CullingMask { get; set; } = -1;
     /// <summary>Drawing order among cameras, lowest first.</summary>
     public float Depth { get; set; }

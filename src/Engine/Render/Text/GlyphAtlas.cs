@@ -11,11 +11,15 @@ public sealed class GlyphAtlas : IDisposable
     /// <summary>Side of one square page in pixels.</summary>
     public const int PageSize = 1024;
     private const int Padding = 2;
+    private const int WhiteSize = 4;
+
+    /// <summary>Texture coordinate of a solid texel on every page (underlines and carets are drawn with it).</summary>
+    public static System.Numerics.Vector2 SolidUv => new((Padding + WhiteSize / 2f) / PageSize, (Padding + WhiteSize / 2f) / PageSize);
 
     private sealed class Page
     {
         public readonly byte[] Pixels = new byte[PageSize * PageSize * 2]; // gray + alpha
-        public int ShelfX = Padding, ShelfY = Padding, ShelfHeight;
+        public int ShelfX = Padding + WhiteSize + Padding, ShelfY = Padding, ShelfHeight = WhiteSize;
         public Texture2D Gpu;
         public bool Uploaded, Dirty;
     }
@@ -32,10 +36,10 @@ public sealed class GlyphAtlas : IDisposable
     {
         if (width + 2 * Padding > PageSize || height + 2 * Padding > PageSize)
             throw new ArgumentException($"glyph of {width}x{height} pixels does not fit an atlas page", nameof(width));
-        if (pages.Count == 0) pages.Add(new Page());
+        if (pages.Count == 0) pages.Add(NewPage());
         var p = pages[^1];
         if (p.ShelfX + width + Padding > PageSize) { p.ShelfY += p.ShelfHeight + Padding; p.ShelfX = Padding; p.ShelfHeight = 0; }
-        if (p.ShelfY + height + Padding > PageSize) { p = new Page(); pages.Add(p); }
+        if (p.ShelfY + height + Padding > PageSize) { p = NewPage(); pages.Add(p); }
         int x = p.ShelfX, y = p.ShelfY;
         for (int row = 0; row < height; row++)
         {
@@ -50,6 +54,18 @@ public sealed class GlyphAtlas : IDisposable
         p.ShelfHeight = Math.Max(p.ShelfHeight, height);
         p.Dirty = true;
         return (pages.Count - 1, x, y);
+    }
+
+    /// <summary>Makes sure page 0 exists (so the solid texel can be drawn before any glyph).</summary>
+    public void EnsurePage() { if (pages.Count == 0) pages.Add(NewPage()); }
+
+    private static Page NewPage()
+    {
+        var p = new Page();
+        for (int y = Padding; y < Padding + WhiteSize; y++)
+            for (int x = Padding; x < Padding + WhiteSize; x++) { p.Pixels[(y * PageSize + x) * 2] = 255; p.Pixels[(y * PageSize + x) * 2 + 1] = 255; }
+        p.Dirty = true;
+        return p;
     }
 
     /// <summary>Coverage (0..255) at a pixel of a page; for tests.</summary>

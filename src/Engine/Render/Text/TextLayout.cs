@@ -3,11 +3,11 @@ using System.Text;
 
 namespace Engine.Render.Text;
 
-/// <summary>A piece of text in one colour.</summary>
-public readonly record struct TextRun(string Text, Color4 Color);
+/// <summary>A piece of text in one colour; <paramref name="Tagged"/> when markup chose the colour; underlined, or part of link <paramref name="Link"/> (-1 for none).</summary>
+public readonly record struct TextRun(string Text, Color4 Color, bool Tagged = false, bool Underline = false, int Link = -1);
 
 /// <summary>A glyph placed by the layout: pen position on the baseline (y up), its colour and the character index in the plain text.</summary>
-public readonly record struct PlacedGlyph(Glyph Glyph, Vector2 Pen, Color4 Color, int CharIndex, int Line);
+public readonly record struct PlacedGlyph(Glyph Glyph, Vector2 Pen, Color4 Color, int CharIndex, int Line, bool Tagged = false, bool Underline = false, int Link = -1);
 
 /// <summary>Layout settings of a block of text.</summary>
 public struct TextSettings
@@ -46,7 +46,7 @@ public sealed class TextLayout
     /// <summary>Number of lines.</summary>
     public int LineCount => LineWidths.Count;
 
-    private struct Ch { public int Cp; public Color4 Color; public int Index; public Glyph? G; }
+    private struct Ch { public int Cp; public Color4 Color; public bool Tagged, Underline; public int Link; public int Index; public Glyph? G; }
 
     /// <summary>Lays out <paramref name="runs"/> inside the box from <paramref name="min"/> to <paramref name="max"/>.</summary>
     public void Layout(FontAsset? font, IReadOnlyList<TextRun> runs, in TextSettings s, Vector2 min, Vector2 max)
@@ -63,7 +63,7 @@ public sealed class TextLayout
         foreach (var run in runs)
             foreach (var rune in run.Text.EnumerateRunes())
             {
-                chars.Add(new Ch { Cp = rune.Value, Color = run.Color, Index = index, G = rune.Value is '\n' or '\r' ? null : font.GetGlyph(rune.Value) });
+                chars.Add(new Ch { Cp = rune.Value, Color = run.Color, Tagged = run.Tagged, Underline = run.Underline, Link = run.Link, Index = index, G = rune.Value is '\n' or '\r' ? null : font.GetGlyph(rune.Value) });
                 index += rune.Utf16SequenceLength;
             }
 
@@ -99,7 +99,7 @@ public sealed class TextLayout
             {
                 var c = chars[i];
                 if (c.G is not { } g) continue;
-                Glyphs.Add(new PlacedGlyph(g, new Vector2(x, baseline), c.Color, c.Index, li));
+                Glyphs.Add(new PlacedGlyph(g, new Vector2(x, baseline), c.Color, c.Index, li, c.Tagged, c.Underline, c.Link));
                 x += g.Advance * size;
             }
         }

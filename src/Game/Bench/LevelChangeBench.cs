@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using System.Globalization;
+using CanTumble.Core;
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Scene;
+
+namespace CanTumble.Bench;
+
+/// <summary>
+/// Cost of a level change on the real game (every pooled object returned, the next map loaded and built, the
+/// floor sheet rebuilt) once the pools have seen the levels, the scene nodes it creates (the goal is none), and
+/// the bytes a frame of play allocates while the player looks at the board (the goal is none).
+/// </summary>
+public sealed class LevelChangeBench : IBenchmark
+{
+    private const int Levels = 120;
+    private const int IdleFrames = 3000;
+
+    /// <inheritdoc/>
+    public string Name => "level_change";
+
+    /// <inheritdoc/>
+    public void Run(TextWriter output)
+    {
+        bool console = Log.ToConsole;
+        Log.ToConsole = false;
+        string dataDir = Directory.CreateTempSubdirectory("ct-bench").FullName;
+        try
+        {
+            using var host = new HeadlessHost(new HostOptions { DataDir = dataDir, Headless = true });
+            host.Boot(new CanTumbleGame());
+            host.Step();
+            var gm = App56a.GameManager;
+
+            // Warm-up: one pass over the levels grows every pool to the largest board among them.
+            for (int i = 0; i < Levels; i++) ChangeLevel(gm, i);
+
+            int nodesBefore = CountNodes(host.World.Root);
+            int createdBefore = App56a.PoolManage.CreatedCount;
+            var times = new double[Levels];
+            for (int i = 0; i < Levels; i++)
+            {
+                var watch = Stopwatch.StartNew();
+                ChangeLevel(gm, i);
+                watch.Stop();
+                times[i] = watch.Elapsed.TotalMilliseconds;
+            }
+            int newNodes = CountNodes(host.World.Root) - nodesBefore;
+            int newPooled = App56a.PoolManage.CreatedCount - createdBefore;
+            Array.Sort(times);
+
+            // Steady play: the can has landed and the player looks at the board.
+            host.Step(120);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(IdleFrames);
+            double perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)IdleFrames;
+
+            var ci = CultureInfo.InvariantCulture;
+            output.WriteLine(string.Format(ci, "level_change_median: {0:0.000} ms", times[Levels / 2]));
+            output.WriteLine(string.Format(ci, "level_change_p95: {0:0.000} ms", times[(int)(Levels * 0.95)]));
+            output.WriteLine(string.Format(ci, "level_change_max: {0:0.000} ms", times[^1]));
+            output.WriteLine(string.Format(ci, "level_change_new_nodes: {0} nodes ({1} pooled objects built)", newNodes, newPooled));
+            output.WriteLine(string.Format(ci, "play_idle_alloc: {0:0.0} bytes/frame", perFrame));
+            host.Quit();
+        }
+        finally
+        {
+            Log.ToConsole = console;
+            try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        }
+    }
+
+    // What the transition's covered moment does: return everything, pick the level, build it.
+    private static void ChangeLevel(GameManager56a gm, int level)
+    {
+        gm.MapMange.RecycleAll();
+        gm.gameData.level = level;
+        gm.StartGame();
+    }
+
+    private static int CountNodes(Node n)
+    {
+        int c = 1;
+        for (int i = 0; i < n.ChildCount; i++) c += CountNodes(n.GetChild(i));
+        return c;
+    }
+}

@@ -1,0 +1,70 @@
+using CanTumble.Economy;
+using CanTumble.Ui;
+using Engine.Scene;
+using Game.Tests.Ui;
+
+namespace Game.Tests.Economy;
+
+/// <summary>The reward rules driving the real screen manager, top bar and flying-reward layer.</summary>
+public class ScreenLinkTests
+{
+    private static (HudTestWorld Hud, EconomyFixture F) Start()
+    {
+        var hud = new HudTestWorld().OpenAll();
+        var f = new EconomyFixture();
+        EconomyContext.Screens = new GameEconomyScreens();
+        return (hud, f);
+    }
+
+    [Fact]
+    public void Switch_changes_show_and_hide_the_top_bar()
+    {
+        var (hud, f) = Start();
+        using (f)
+        {
+            f.Services.FunOpen = false;
+            WZManage56a.RefreshWZIsOpen();
+            hud.T.StepSeconds(1);
+            Assert.False(hud.M.IsVisible(EUITYPE.UIGameTop));
+            f.Services.FunOpen = true;
+            WZManage56a.RefreshWZIsOpen();
+            hud.T.StepSeconds(1);
+            Assert.True(hud.M.IsVisible(EUITYPE.UIGameTop));
+        }
+    }
+
+    [Fact]
+    public void Coin_pack_flies_its_diamonds_into_the_top_bar()
+    {
+        var (hud, f) = Start();
+        using (f)
+        {
+            f.Data.hasSendEvent.Add("gb02_aduser");
+            f.Data.jinBi = 1300000;
+            var button = new Node("btnCoin1", hud.T.World);
+            Assert.True(WZManage56a.ExchangeCoinPack(0, button));
+            Assert.Equal(5, f.Data.zuanShi);
+            Assert.Equal(100000f, f.Data.jinBi);
+            Assert.Contains("gb04_get1", f.SentNames);
+            hud.T.StepSeconds(3);
+            Assert.Equal("5", hud.Top.zuanShi.Text);
+            Assert.Equal("100000", hud.Top.jinBi.Text);
+        }
+    }
+
+    [Fact]
+    public void A_reward_screen_that_cannot_be_built_does_not_strand_the_level()
+    {
+        var (hud, f) = Start();
+        using (f)
+        using (var log = Engine.Logging.Log.Capture())
+        {
+            int continued = 0;
+            // No lottery or chest template is registered in this world.
+            WZManage56a.OnGameOver(() => continued++, true);
+            Assert.Equal(1, continued);
+            Assert.True(log.Has("reward screen UIDiamondMore is skipped; the game moves on"));
+            Assert.True(log.Has("reward screen UIBonus is skipped; the game moves on"));
+        }
+    }
+}
