@@ -87,6 +87,8 @@ public static partial class ArabicShaper
     private sealed class Element
     {
         public char Ch;
+        // The letter as written: joining looks at neighbours before they were shaped.
+        public char Orig;
         public string? Tag;
         public bool IsTag => Tag != null;
     }
@@ -115,7 +117,7 @@ public static partial class ArabicShaper
                 if (m.Success) { list.Add(new Element { Tag = m.Value }); i += m.Length - 1; continue; }
             }
             if (IsDiacritic(line[i])) continue;
-            list.Add(new Element { Ch = line[i] });
+            list.Add(new Element { Ch = line[i], Orig = line[i] });
         }
         return list;
     }
@@ -126,16 +128,18 @@ public static partial class ArabicShaper
         for (int i = 0; i < list.Count; i++)
         {
             var e = list[i];
-            if (e.IsTag || !Forms.TryGetValue(e.Ch, out var forms)) continue;
+            if (e.IsTag || !Forms.TryGetValue(e.Orig, out var forms)) continue;
             int prev = Neighbour(list, i, -1), next = Neighbour(list, i, +1);
-            bool joinPrev = prev >= 0 && JoinsBefore(list[prev].Ch) && forms.fin != '\0';
-            if (e.Ch == Lam && next >= 0 && LamAlef.TryGetValue(list[next].Ch, out var lig))
+            bool joinPrev = prev >= 0 && JoinsBefore(list[prev].Orig) && forms.fin != '\0';
+            if (e.Orig == Lam && next >= 0 && LamAlef.TryGetValue(list[next].Orig, out var lig))
             {
                 e.Ch = joinPrev ? lig.fin : lig.iso;
+                // The ligature ends in an alef, which never joins the letter after it.
+                e.Orig = list[next].Orig;
                 list.RemoveAt(next);
                 continue;
             }
-            bool joinNext = next >= 0 && JoinsAfter(list[next].Ch) && forms.ini != '\0';
+            bool joinNext = next >= 0 && JoinsAfter(list[next].Orig) && forms.ini != '\0';
             e.Ch = (joinPrev, joinNext) switch
             {
                 (true, true) => forms.med,

@@ -32,8 +32,13 @@ public static class LocalStorage
     /// <summary>Writes a record as itself.</summary>
     public static void SetItem<T>(string key, T value) where T : class => Set(key, value, isObject: true);
 
-    /// <summary>The file name of a storage key.</summary>
-    public static string FileOf(string key) => "ls_" + key + ".json";
+    /// <summary>The file name of a storage key; a key that is not a plain file name part (a folder, "..") is refused.</summary>
+    public static string FileOf(string key)
+    {
+        if (string.IsNullOrEmpty(key) || key.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || key.Contains('/') || key.Contains('\\'))
+            throw new ArgumentException("the storage key \"" + key + "\" must be usable as part of one file name", nameof(key));
+        return "ls_" + key + ".json";
+    }
 
     private static T Get<T>(string key, T defaultValue, bool isObject)
     {
