@@ -21,6 +21,8 @@ public static class Program
             return 2;
         }
         bool demo = options.Extra.Remove("--demo");
+        // The game's own log says what matters; the drawing library's chatter is kept to warnings.
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         if (options.Bench) return CanTumble.Bench.BenchRunner.Run(Console.Out, options.Extra.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToList());
         Directory.CreateDirectory(options.DataDir);
         Log.OpenFile(Path.Combine(options.DataDir, "game.log"));

@@ -14,7 +14,7 @@ public static class TileFaces
     public delegate float Pattern(float u, float v);
 
     /// <summary>The unpainted face: pale cream, a soft inner bevel, no pattern.</summary>
-    public static Vector3 Floor(float u, float v) => Face(u, v, Rgb(246, 240, 230), Rgb(232, 224, 212), (_, _) => 0f);
+    public static Vector3 Floor(float u, float v) => Face(u, v, Rgb(232, 224, 212), Rgb(232, 224, 212), (_, _) => 0f);
 
     /// <summary>Palette 0: coral with bold diagonal stripes (medium brightness).</summary>
     public static Vector3 Palette0(float u, float v) => Face(u, v, Rgb(255, 112, 112), Rgb(255, 160, 150), Stripes);

@@ -16,8 +16,10 @@ internal static class Panels
 
         // Translucent pill behind the top-bar counters and the level caption.
         c = new Canvas(96, 64);
-        c.Fill(RoundBox(new(48, 32), new(46, 30), 30), Hex("#0b2545", 0.42f));
-        c.Fill(Subtract(RoundBox(new(48, 32), new(46, 30), 30), RoundBox(new(48, 32), new(44, 28), 28)), Hex("#ffffff", 0.35f));
+        c.Shadow(RoundBox(new(48, 34), new(44, 28), 28), Hex("#000000", 0.22f), 6);
+        c.Fill(RoundBox(new(48, 32), new(44, 28), 28), Vertical(Hex("#3f6fd1", 0.92f), Hex("#24449a", 0.92f), 4, 60));
+        c.Fill(RoundBox(new(48, 18), new(34, 8), 8), Hex("#ffffff", 0.18f));
+        c.Fill(Subtract(RoundBox(new(48, 32), new(44, 28), 28), RoundBox(new(48, 32), new(41, 25), 25)), Hex("#ffffff", 0.55f));
         save("pill", c, 31);
 
         // Floating tip: dark rounded strip.

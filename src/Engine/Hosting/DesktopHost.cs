@@ -20,6 +20,7 @@ public sealed class DesktopHost : GameHost
     private bool paused, everFocused, resizedByPlayer;
     private int windowedW, windowedH;
     private string? shotPending;
+    private readonly X11Display? xHold;
 
     /// <summary>Frames per second the loop aims for; 0 runs as fast as it can (the benchmark).</summary>
     public int TargetFps { get; set; } = 60;
@@ -40,13 +41,18 @@ public sealed class DesktopHost : GameHost
     public DesktopHost(HostOptions options, string? contentRoot = null) : base(options, contentRoot)
     {
         if (!HasDisplay) throw new InvalidOperationException("No display: run with --headless, or under xvfb-run.");
+        xHold = X11Display.Hold(TimeSpan.FromSeconds(10));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var (w, h) = FirstSize();
         windowedW = w; windowedH = h;
         // Multisampling smooths the board's edges but costs four times the fill on software renderers: opt-in.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Extra.Contains("--msaa") ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(w, h, "Can Tumble");
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no OpenGL 3.3?). Run with --headless.");
+        if (!Raylib.IsWindowReady())
+        {
+            xHold?.Dispose();
+            throw new InvalidOperationException("The window could not be opened (no OpenGL 3.3?). Run with --headless.");
+        }
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (it closes the settings screen)
         Raylib.SetWindowMinSize(150, 267);
         int m = Raylib.GetCurrentMonitor();
@@ -113,7 +119,7 @@ public sealed class DesktopHost : GameHost
         }
         var target = Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         LastTarget = target;
-        input.Feed(target);
+        input.Feed(target, everFocused && !Raylib.IsWindowFocused());
         float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
         StepFrame(FramesDrawn == 0 ? 1f / 60f : dt);
         bool last = QuitRequested || (Options.Frames > 0 && FramesDrawn + 1 >= Options.Frames);
@@ -210,6 +216,7 @@ public sealed class DesktopHost : GameHost
     {
         base.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+        xHold?.Dispose();
     }
 
     /// <summary>Turns raylib's mouse, touch and keyboard state into the world's input state each frame.</summary>
@@ -220,11 +227,12 @@ public sealed class DesktopHost : GameHost
 
         public DesktopInput(Engine.Input.InputState state) { this.state = state; }
 
-        public void Feed(DrawTarget target)
+        public void Feed(DrawTarget target, bool focusLost)
         {
             bool touch = Raylib.GetTouchPointCount() > 0;
             var pos = touch ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-            bool down = touch || Raylib.IsMouseButtonDown(MouseButton.Left);
+            // A button released in another window is never reported: losing focus lifts the finger.
+            bool down = !focusLost && (touch || Raylib.IsMouseButtonDown(MouseButton.Left));
             state.FeedPointer(down, WindowToCanvas(pos, target));
             float wheel = Raylib.GetMouseWheelMove();
             if (wheel != 0) state.FeedWheel(wheel);

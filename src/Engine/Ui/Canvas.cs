@@ -41,8 +41,19 @@ public sealed class Canvas : Component
         return c;
     }
 
-    /// <summary>Matrix taking canvas-local points of <paramref name="node"/>'s space into this canvas's space.</summary>
-    internal Matrix4x4 ToCanvas(Node node)
+    /// <summary>The outermost canvas this one sits in (itself when it is not nested): canvas space is that canvas's space.</summary>
+    public Canvas Root
+    {
+        get
+        {
+            var r = this;
+            for (var n = Node.Parent; n != null; n = n.Parent) if (n.GetComponent<Canvas>() is { } c) r = c;
+            return r;
+        }
+    }
+
+    /// <summary>Matrix taking points of <paramref name="node"/>'s space into this canvas's space.</summary>
+    public Matrix4x4 ToCanvas(Node node)
     {
         Matrix4x4.Invert(Node.WorldMatrix, out var inv);
         return node.WorldMatrix * inv;

@@ -100,7 +100,7 @@ public sealed class RectTransform : Component
     /// <summary>The matrix from this node's space into its canvas's space (identity-based when it has no canvas).</summary>
     public Matrix4x4 LocalToCanvas()
     {
-        var canvas = Node.GetComponentInParent<Canvas>();
+        var canvas = Node.GetComponentInParent<Canvas>()?.Root;
         return canvas == null ? Node.WorldMatrix : canvas.ToCanvas(Node);
     }
 

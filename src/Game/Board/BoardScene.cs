@@ -39,7 +39,7 @@ public sealed record BoardScene(Node Root, MapMange Board, planMesh Sheet, Touch
     }
 
     /// <summary>Where the camera looks from: south of the board and high up, so the board fills the portrait view.</summary>
-    public static readonly Vector3 CameraPosition = new(0, 17.5f, -12.2f);
+    public static readonly Vector3 CameraPosition = new(0, 18.6f, -11.4f);
     /// <summary>The camera's downward tilt in degrees.</summary>
     public const float CameraPitch = 54f;
 
@@ -50,7 +50,7 @@ public sealed record BoardScene(Node Root, MapMange Board, planMesh Sheet, Touch
         rig.LocalEulerAngles = new Vector3(CameraPitch, 0, 0);
         var camera = rig.AddComponent<Camera>();
         camera.IsMain = true;
-        camera.FieldOfView = 38f;
+        camera.FieldOfView = 41f;
         camera.NearClip = 1f;
         camera.FarClip = 80f;
         camera.BackgroundColor = BoardPalette.Background;
@@ -61,7 +61,7 @@ public sealed record BoardScene(Node Root, MapMange Board, planMesh Sheet, Touch
         key.LocalEulerAngles = new Vector3(58, 28, 0);
         var light = key.AddComponent<Light>();
         light.Color = Engine.Render.Color4.FromBytes(255, 246, 232);
-        light.Intensity = 0.85f;
+        light.Intensity = 0.72f;
         var fill = new Node("FillLight", world);
         fill.LocalEulerAngles = new Vector3(35, -120, 0);
         var fillLight = fill.AddComponent<Light>();

@@ -10,17 +10,12 @@ namespace CanTumble.Board;
 /// </summary>
 public class TouchTool56b : Component
 {
-    /// <summary>
-    /// Asks the UI whether the finger is over one of its controls; the UI layer sets it when it is part of the game.
-    /// Without a UI every touch belongs to the board.
-    /// </summary>
-    public static Func<bool>? PointerOverUi;
-
-    /// <summary>True when a touch exists and it is over a UI element.</summary>
+    /// <summary>True when a touch exists and the finger is over a UI element right now.</summary>
     public static bool IsTouchUI()
     {
-        var input = World.CurrentOrNull?.GetService<InputState>();
-        return input != null && input.TouchCount > 0 && (PointerOverUi?.Invoke() ?? false);
+        var world = World.CurrentOrNull;
+        var input = world?.GetService<InputState>();
+        return input != null && input.TouchCount > 0 && Engine.Ui.UiHitTest.Raycast(world!, input.Touch.Position) != null;
     }
 
     protected override void Update()

@@ -22,15 +22,18 @@ public sealed class CanTumbleGame : IGame
         CrashSave.Watch();
 
         // The screen manager exists before the scene root's start-up opens the first screens.
-        UiStartup.CreateRoot(world);
+        UiStartup.CreateRoot(world, options);
+        ScreensTemplates.Register(world.Service<ResourceStore>().Templates);
         // The services facade starts next (SDK, opening-ad preload), so the start-up below can already ask it.
         new Node("Client", world).AddComponent<CanTumble.Services.Client>();
         // The scene root runs the start-up (managers, saved record) as it is created; the board comes after it.
         var root = new Node("BaseScene", world);
         Scene = root.AddComponent<BaseScene56a>();
+        // The loading screen hands over to the game (HUD, top bar, first level) once the bar is full.
+        UIManager.Instance.OpenUI(EUITYPE.UILoading);
         UiStartup.OpenEffectLayer();
         var board = BoardScene.Build(world);
+        ShiPeiScene.Attach(world, board.Camera, options);
         if (options.Autoplay) board.Board.Node.AddComponent<AutoPlayer>();
-        Scene.FirstFrame += () => UiStartup.EnterGame(App56a.GameManager.StartGame);
     }
 }

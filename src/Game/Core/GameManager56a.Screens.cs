@@ -111,6 +111,6 @@ public sealed partial class GameManager56a
     /// <summary>Hides the HUD's swipe hint.</summary>
     public void HidGuide() => UIGame?.HidGuide();
 
-    /// <summary>True when a pop-up is in front of the HUD, so the keyboard must not move the can.</summary>
-    public bool IsPopupOpen => Screens?.IsPopupInFront() ?? false;
+    /// <summary>True when a pop-up (or a full-screen ad) is in front of the HUD, so the keyboard must not move the can.</summary>
+    public bool IsPopupOpen => (Screens?.IsPopupInFront() ?? false) || CanTumble.Services.ServicesSdk.Instance.IsShowingAd;
 }

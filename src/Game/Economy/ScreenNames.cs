@@ -8,4 +8,7 @@ public static class ScreenNames
     public const string UIGift = "UIGift";
     public const string UIDiamondMore = "UIDiamondMore";
     public const string UIBonus = "UIBonus";
+    public const string UIGame = "UIGame";
+    public const string UIGuide = "UIGuide";
+    public const string UIChooseGame = "UIChooseGame";
 }

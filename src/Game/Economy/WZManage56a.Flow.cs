@@ -44,6 +44,33 @@ public static partial class WZManage56a
         CreatorInitSelect();
     }
 
+    /// <summary>
+    /// The loading screen's hand-over to the game: listens for the switch, opens the HUD (and the top bar with the
+    /// layer open), starts the level, then either offers the redeem guide (games already chosen, guide not done) or,
+    /// on the first launch, records the layer's state and with the layer open reports the funnel start and opens
+    /// the game choice.
+    /// </summary>
+    public static void HandOverToGame(Action startLevel)
+    {
+        var screens = EconomyContext.Screens;
+        ListenerWzIsOpen();
+        screens.Open(ScreenNames.UIGame);
+        if (wzIsOpen) screens.Open(ScreenNames.UIGameTop);
+        startLevel();
+        var d = Data;
+        if (d.arrSelectSkinId.Count > 0)
+        {
+            if (d.hasGuide == 0 && wzIsOpen) screens.Open(ScreenNames.UIGuide);
+            return;
+        }
+        d.WZIsOpen = wzIsOpen;
+        if (!d.WZIsOpen) return;
+        SendEventOnece("get_0");
+        SendEventOnece("gb02_aduser");
+        SendEventOnece("gb03_gamestart");
+        screens.Open(ScreenNames.UIChooseGame);
+    }
+
     /// <summary>Level start: reports "game_start" and lets the top bar decide on the gift.</summary>
     public static void OnGameStar()
     {

@@ -34,7 +34,7 @@ public sealed class AdOverlayPresenter : IAdPresenter
         strip.AddComponent<Image>().Color = new Color4(0.99f, 0.62f, 0.22f);
         var text = UiNode.Create("Text", strip, new Vector2(700, 90));
         var label = text.AddComponent<Label>();
-        label.Text = "SIMULATED BANNER  ·  COMET FIZZ, the pretend drink";
+        label.Text = "SIMULATED BANNER  ·  COMET FIZZ";
         label.FontSize = 30;
         label.Color = new Color4(0.35f, 0.15f, 0.05f);
         label.RaycastTarget = false;
@@ -95,7 +95,7 @@ public sealed class AdOverlay : Component, IButtonHandler
         view.bar.Type = ImageType.Filled;
         view.bar.FillMethod = FillMethod.Horizontal;
         view.bar.FillAmount = 0f;
-        view.countdown = MakeLabel(card, "Countdown", "", 30, new Vector2(0, -390), new Color4(0.3f, 0.12f, 0.03f));
+        view.countdown = MakeLabel(card, "Countdown", "", 28, new Vector2(0, -392), new Color4(0.3f, 0.12f, 0.03f));
 
         var closeNode = UiNode.Create("Close", card, new Vector2(84, 84));
         closeNode.Rect().AnchoredPosition = new Vector2(262, 412);
@@ -167,7 +167,7 @@ public sealed class AdOverlay : Component, IButtonHandler
         bar.FillAmount = total <= 0 ? 1f : Math.Clamp(session.Elapsed / total, 0f, 1f);
         string n = session.SecondsLeft.ToString(CultureInfo.InvariantCulture);
         countdown.Text = session.IsRewarded
-            ? (session.SecondsLeft > 0 ? "Reward in " + n + " s   (closing now gives nothing)" : "Reward earned!")
+            ? (session.SecondsLeft > 0 ? "Reward in " + n + " s\n(closing early gives nothing)" : "Reward earned!")
             : (session.CanClose ? "Press X to continue" : "You can close this in " + n + " s");
         close.Interactable = session.CanClose;
         closeImage.Color = closeImage.Color.WithAlpha(session.CanClose ? 1f : 0.35f);

@@ -32,8 +32,8 @@ internal static class UiEffectTemplate
 
     private static Node Tip(Node holder)
     {
-        var bg = UiBuild.Picture(holder, "tip", "tip_bg", new Vector2(600, 96), Vector2.Zero, sliced: true);
-        UiBuild.Text(bg.Node, "Text", "", new Vector2(560, 90), Vector2.Zero, 34).WrapMode = HorizontalWrapMode.Wrap;
+        var bg = UiBuild.Picture(holder, "tip", "tip_bg", new Vector2(620, 120), Vector2.Zero, sliced: true);
+        UiBuild.Text(bg.Node, "Text", "", new Vector2(580, 110), Vector2.Zero, 34).WrapMode = HorizontalWrapMode.Wrap;
         return bg.Node;
     }
 

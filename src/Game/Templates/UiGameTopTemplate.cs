@@ -1,6 +1,7 @@
 using System.Numerics;
 using CanTumble.Ui;
 using CanTumble.Ui.Screens;
+using Engine.Render;
 using Engine.Scene;
 using Engine.Ui;
 
@@ -28,7 +29,7 @@ internal static class UiGameTopTemplate
 
         var cards = UiBuild.Rect(root, "cardNode", new Vector2(130, 150), new Vector2(-90, -400), new Vector2(1f, 1f));
         UiBuild.Picture(cards, "icon", "card", new Vector2(84, 105), new Vector2(0, 16));
-        UiBuild.Text(cards, "Text", "Skins", new Vector2(130, 40), new Vector2(0, -56), 28);
+        UiBuild.Text(cards, "Text", "Cards", new Vector2(130, 40), new Vector2(0, -56), 28);
 
         var bar = root.AddComponent(new UIGameTop56u
         {
@@ -51,6 +52,8 @@ internal static class UiGameTopTemplate
         var pill = UiBuild.Button(parent, name, "pill", new Vector2(250, 70), pos, sliced: true);
         pill.SetParent(parent);
         UiBuild.Picture(pill, "icon", icon, new Vector2(76), new Vector2(-100, 2));
+        var glow = UiBuild.Picture(pill, "glow", "pill", new Vector2(250, 70), Vector2.Zero, sliced: true, color: Color4.White.WithAlpha(0));
+        glow.Node.AddComponent<UiLandingFlash>();
         var text = UiBuild.Text(pill, "Text", "0", new Vector2(170, 64), new Vector2(20, 2), 38);
         // The icon must stay child 0: flights land on it.
         pill.Find("icon")!.SetAsFirstSibling();

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using CanTumble.Core;
 using CanTumble.Ui.Screens;
+using Engine.Render.Scene3D;
 using Engine.Scene;
 using Engine.Ui;
 using Engine.Tweening;
@@ -65,8 +66,7 @@ public sealed class UIEffect56u : UIBase
         UiGameLink.OnGetDiamond();
         Fly(zuanShiEfParent, zuanShiCount, target, from, isFast,
             i => UiGameLink.GetDiamondStr(fromCount + addCount * i / 5.0),
-            label => UiGameLink.RefreshAllDiamondStr(),
-            cb);
+            null, cb, UiGameLink.RefreshAllDiamondStr);
     }
 
     /// <summary>Credits <paramref name="addCount"/> coins and flies them from <paramref name="from"/> into the coin counter.</summary>
@@ -81,12 +81,12 @@ public sealed class UIEffect56u : UIBase
         Fly(jinBiParent, jinBiCount, target, from, isFast,
             i => ((long)(fromCount + addCount * i / 5f)).ToString(CultureInfo.InvariantCulture),
             label => { if (label != null) label.Text = ((long)App56a.gameData.jinBi).ToString(CultureInfo.InvariantCulture); },
-            cb);
+            cb, null);
     }
 
     // The shared flight: scatter, fly one after the other, count up per landing, bump, put the counter back.
     private void Fly(Node holder, int count, Node target, Vector3 from, bool isFast, Func<int, string> countText,
-        Action<Label?> afterBump, Action? cb)
+        Action<Label?>? settle, Action? cb, Action? refreshAfter)
     {
         if (!isFast) UiGameLink.PlayEffect("diamond_get");
         UiGameLink.IsPlayAnction = true;
@@ -113,14 +113,18 @@ public sealed class UIEffect56u : UIBase
                 icon.SetActive(false);
                 if (label != null) label.Text = countText(index);
                 if (!isFast) UiGameLink.PlayEffect("diamond_reach");
+                var sparkle = target.GetComponentInChildren<ParticleEffect>();
+                if (sparkle != null) { sparkle.Stop(true); sparkle.Play(); }
                 target.GetComponentInChildren<UiLandingFlash>()?.Restart();
                 if (index == count - 1) Bump(target, () =>
                 {
+                    // Back home, the final count, holder off, the caller's callback, buttons free, then the counters refresh.
                     lift.Down();
-                    afterBump(label);
+                    settle?.Invoke(label);
                     holder.SetActive(false);
                     cb?.Invoke();
                     UiGameLink.IsPlayAnction = false;
+                    refreshAfter?.Invoke();
                 });
             });
         }
@@ -158,11 +162,11 @@ public sealed class UIEffect56u : UIBase
             var card = arrCard[i];
             var home = card.Parent;
             bool last = i == arrCard.Count - 1;
-            card.SetParent(Node, true);
+            UiLayout.SetParentKeepWorld(card, Node);
             card.TweenScale(0.4f, 0.5f);
             card.TweenMove(goal, 0.5f).OnComplete(() =>
             {
-                card.SetParent(home, true);
+                UiLayout.SetParentKeepWorld(card, home);
                 card.SetActive(false);
                 if (!last) return;
                 Bump(target, () =>
@@ -213,14 +217,14 @@ public sealed class UIEffect56u : UIBase
         public static Lift Up(Node target, Node container)
         {
             var l = new Lift(target);
-            target.SetParent(container, true);
+            UiLayout.SetParentKeepWorld(target, container);
             return l;
         }
 
         public void Down()
         {
             if (home == null || home.IsDestroyed) return;
-            target.SetParent(home, true);
+            UiLayout.SetParentKeepWorld(target, home);
             target.SiblingIndex = index;
         }
     }

@@ -7,13 +7,16 @@ namespace CanTumble.Ui;
 /// <summary>A short glow on a counter that restarts each time a flying reward lands on it.</summary>
 public sealed class UiLandingFlash : Component
 {
+    /// <summary>Opacity of the glow at the moment of landing.</summary>
+    public float Peak = 0.55f;
+
     /// <summary>Restarts the glow: full strength, fading out over 0.3 s.</summary>
     public void Restart()
     {
         var glow = Node.GetComponent<Graphic>();
         if (glow == null) return;
         Tweens.Kill(glow);
-        glow.SetAlpha(1);
+        glow.SetAlpha(Peak);
         glow.FadeTo(0f, 0.3f).SetEase(Ease.OutQuad);
     }
 }

@@ -48,4 +48,20 @@ public static class UiLayout
     /// <summary>Stretches a node's rectangle over its parent.</summary>
     public static RectTransform Stretch(Node node) =>
         (node.GetComponent<RectTransform>() ?? node.AddComponent<RectTransform>()).Stretch();
+
+    /// <summary>
+    /// Moves a node under <paramref name="parent"/> keeping where it is on screen. A UI node's rectangle keeps its
+    /// anchored layout across a parent change, so its anchored position is rewritten to hold the world position.
+    /// </summary>
+    public static void SetParentKeepWorld(Node node, Node? parent)
+    {
+        var world = node.Position;
+        node.SetParent(parent, true);
+        var rt = node.GetComponent<RectTransform>();
+        if (rt == null || node.Parent == null) return;
+        var laidOut = rt.AnchoredPosition; // settles the layout under the new parent
+        var want = node.Parent.InverseTransformPoint(world);
+        var now = node.LocalPosition;
+        rt.AnchoredPosition = laidOut + new Vector2(want.X - now.X, want.Y - now.Y);
+    }
 }

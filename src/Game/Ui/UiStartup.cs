@@ -1,4 +1,5 @@
 using CanTumble.Templates;
+using Engine.Hosting;
 using Engine.Resources;
 using Engine.Scene;
 
@@ -8,11 +9,13 @@ namespace CanTumble.Ui;
 public static class UiStartup
 {
     /// <summary>Registers the screen templates and creates the UI root; runs before the scene root's start-up opens screens.</summary>
-    public static UIManager CreateRoot(World world)
+    public static UIManager CreateRoot(World world, HostOptions? options = null)
     {
         UiGameLink.Reset();
         UiTemplates.Register(world.Service<ResourceStore>().Templates);
-        return UiRootBuilder.Create(world);
+        var manager = UiRootBuilder.Create(world);
+        if (options?.Extra.Contains(UiShowcase.Switch) == true) manager.Node.AddComponent<UiShowcase>();
+        return manager;
     }
 
     /// <summary>Opens the flying-reward layer, which stays open above every screen for the whole run.</summary>

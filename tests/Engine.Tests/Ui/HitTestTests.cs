@@ -58,5 +58,14 @@ public class HitTestTests
         Assert.Same(cover, UiHitTest.Raycast(f.World, new Vector2(0, 40)));
         popup.SortOrder = -1;
         Assert.Same(item, UiHitTest.Raycast(f.World, new Vector2(0, 40)));
+
+        // A nested canvas keeps the place its parents give it, and its own sort order lifts it above later siblings.
+        var holder = UiNode.Create("Holder", f.Canvas.Node, new Vector2(10, 10));
+        holder.Rect().AnchoredPosition = new Vector2(-200, -300);
+        var nested = Canvas.Create("Nested", holder, sortOrder: 3);
+        var badge = f.Box("Badge", Vector2.Zero, new Vector2(40, 40), nested.Node);
+        var later = f.Box("Later", new Vector2(-200, -300), new Vector2(100, 100));
+        Assert.Same(badge, UiHitTest.Raycast(f.World, new Vector2(-200, -300)));
+        Assert.Same(later, UiHitTest.Raycast(f.World, new Vector2(-240, -300)));
     }
 }

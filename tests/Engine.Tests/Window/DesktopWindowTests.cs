@@ -87,6 +87,32 @@ public class DesktopWindowTests
         Directory.Delete(dir, true);
     }
 
+    [DisplayFact]
+    public void First_window_fits_the_screen_at_the_canvas_shape_and_its_size_is_remembered()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "window-size-" + Guid.NewGuid().ToString("N"));
+        int w, h;
+        using (var host = new DesktopHost(new HostOptions { DataDir = dir, Frames = 2 }, UiFixture.AssetsRoot()))
+        {
+            host.Boot(new ColourScene());
+            host.Run();
+            w = Raylib_cs.Raylib.GetScreenWidth(); h = Raylib_cs.Raylib.GetScreenHeight();
+        }
+        Assert.Equal(750f / 1334f, w / (float)h, 2);
+        var settings = new Engine.Storage.SettingsStore(Path.Combine(dir, "settings.json"));
+        Assert.Equal((w, h), (settings.GetInt(DesktopHost.WidthKey), settings.GetInt(DesktopHost.HeightKey)));
+
+        // A size asked for on the command line is used for that run and not remembered.
+        using (var host = new DesktopHost(new HostOptions { DataDir = dir, Frames = 1, Width = 300, Height = 400 }, UiFixture.AssetsRoot()))
+        {
+            host.Run();
+            Assert.Equal((300, 400), (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()));
+        }
+        settings = new Engine.Storage.SettingsStore(Path.Combine(dir, "settings.json"));
+        Assert.Equal(w, settings.GetInt(DesktopHost.WidthKey));
+        Directory.Delete(dir, true);
+    }
+
     public static TheoryData<int, int, float, float, float, float> Mappings => new()
     {
         // window size, window point -> canvas point

@@ -5,6 +5,7 @@ using CanTumble.Core;
 using Engine.Audio;
 using Engine.Hosting;
 using Game.Tests.Levels;
+using Game.Tests.Screens;
 
 namespace Game.Tests.Board;
 
@@ -29,6 +30,7 @@ internal sealed class GameRun : IDisposable
         GameManager56a.Now = () => new DateTime(2026, 3, 10, 12, 0, 0);
         Host.Boot(Game);
         if (level != 0) App56a.gameData.level = level;
+        Host.StepUntilEntered();
     }
 
     public GameManager56a Gm => App56a.GameManager;

@@ -89,3 +89,68 @@ public class SwipeTests
         Assert.Equal(expected, run.Can.State);
     }
 }
+
+public class HudTouchTests
+{
+    private static readonly AsciiBoard Open = new(
+        "#####",
+        "#####",
+        "##C##",
+        "#####",
+        "#####");
+
+    private static Vector2 CentreOf(GameRun run, string name)
+    {
+        var node = run.Host.World.Root.FindDeep(name)!;
+        var r = node.GetComponent<Engine.Ui.RectTransform>()!.GetWorldRect();
+        return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+    }
+
+    [Fact]
+    public void A_drag_on_a_hud_button_does_not_move_the_can()
+    {
+        using var run = new GameRun(boards: Open).Started();
+        var button = CentreOf(run, "btnSet");
+        run.Host.PointerDown(button); run.Host.Step();
+        for (int i = 1; i <= 6; i++) { run.Host.PointerMove(button + new Vector2(0, -i * 8)); run.Host.Step(); }
+        Assert.False(run.Can.isMove);
+        Assert.Equal(1, run.Gm.hasPaint);
+        run.Release();
+    }
+
+    [Fact]
+    public void The_replay_button_pressed_during_a_roll_restarts_the_level_and_swipes_still_work()
+    {
+        var runway = new AsciiBoard("###", "###", "###", "###", "C##");
+        using var run = new GameRun(boards: runway).Started();
+        run.Swipe(YLGMoveStatu.right); // lies on (1,0)-(2,0)
+        run.Settle();
+        run.Fire(YLGMoveStatu.up);      // starts rolling up
+        run.Release();
+        Assert.True(run.Can.isMove);
+        run.Host.Click(CentreOf(run, "btnReplay")); // buttons stay live while the can moves
+        Assert.True(run.Host.StepUntil(() => run.Can.IsDropping, 30), "replay did not restart the level");
+        Assert.True(run.Host.StepUntil(() => !run.Can.IsDropping, 120));
+        Assert.Equal(CanTumble.Board.Rules.CanState.StandingAt(0, 0), run.Can.State);
+        Assert.Equal(1, run.Gm.hasPaint);
+        run.Swipe(YLGMoveStatu.up);
+        run.Settle();
+        Assert.Equal(CanTumble.Board.Rules.CanShape.LyingY, run.Can.State.Shape);
+    }
+}
+
+public class KeyboardPopupTests
+{
+    [Fact]
+    public void Keys_do_nothing_while_a_pop_up_is_in_front()
+    {
+        using var run = new GameRun(boards: new AsciiBoard("###", "#C#", "###")).Started();
+        CanTumble.Ui.UIManager.Instance.OpenUI(CanTumble.Ui.EUITYPE.UISet);
+        run.Host.Step(30);
+        Assert.True(run.Gm.IsPopupOpen);
+        run.Host.PressKey((int)Raylib_cs.KeyboardKey.Up);
+        run.Host.Step(30);
+        Assert.False(run.Can.isMove);
+        Assert.Equal(CanTumble.Board.Rules.CanState.StandingAt(1, 1), run.Can.State);
+    }
+}

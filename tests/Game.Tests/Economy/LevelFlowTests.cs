@@ -107,6 +107,36 @@ public class LevelFlowTests
         Assert.Equal(opened + 1, f.Screens.Opened.Count);
     }
 
+    [Theory]
+    [InlineData(true, new[] { "UIGame", "UIGameTop", "start", "UIChooseGame" }, new[] { "gb02_aduser", "gb03_gamestart" })]
+    [InlineData(false, new[] { "UIGame", "start" }, new string[0])]
+    public void First_launch_hand_over_records_the_layer_and_offers_the_game_choice(bool open, string[] steps, string[] events)
+    {
+        using var f = new EconomyFixture();
+        f.Services.FunOpen = open;
+        // The level start is written into the same list as the screens, so the order of the steps shows.
+        WZManage56a.HandOverToGame(() => f.Screens.Opened.Add(("start", Array.Empty<object?>())));
+        Assert.Equal(steps, f.Screens.Opened.Select(o => o.Screen));
+        Assert.Equal(events, f.SentNames);
+        Assert.Equal(open, f.Data.WZIsOpen);
+    }
+
+    [Theory]
+    [InlineData(0, true, true)]
+    [InlineData(1, true, false)]
+    [InlineData(0, false, false)]
+    public void Later_launch_offers_the_guide_until_it_is_done(int guide, bool open, bool offered)
+    {
+        using var f = new EconomyFixture();
+        f.Data.arrSelectSkinId.AddRange(new[] { 1, 2, 3 });
+        f.Data.hasGuide = guide;
+        f.Services.FunOpen = open;
+        WZManage56a.HandOverToGame(() => { });
+        Assert.Equal(offered, f.Screens.Opened.Any(o => o.Screen == "UIGuide"));
+        Assert.DoesNotContain(f.Screens.Opened, o => o.Screen == "UIChooseGame");
+        Assert.Empty(f.Services.Sent);
+    }
+
     [Fact]
     public void Starting_the_rules_hands_them_to_the_ui_link()
     {

@@ -32,6 +32,7 @@ public class GameAdsPlayTests
         Assert.Equal(AdFormat.Interstitial, sdk.CurrentAd!.Format);
         Assert.Equal("inter_level_end", sdk.CurrentAd.Placement);
         Assert.NotNull(host.World.Root.Find("AdOverlay"));
+        Assert.True(App56a.GameManager.IsPopupOpen); // the arrow keys do not move the can under the ad
         int level = App56a.gameData.level;
         Assert.True(host.StepUntil(() => sdk.CurrentAd == null, 60 * 15));
         Assert.True(host.StepUntil(() => App56a.gameData.level > level, 60 * 120), "play did not go on after the ad");

@@ -121,6 +121,31 @@ public class OfflineSdkTests
         Assert.Equal(code, SystemLanguage.ToGameCode(locale));
 
     [Fact]
+    public void Without_a_culture_the_locale_variables_decide()
+    {
+        var names = new[] { "LC_ALL", "LC_MESSAGES", "LANG" };
+        var saved = names.Select(Environment.GetEnvironmentVariable).ToArray();
+        var culture = System.Globalization.CultureInfo.CurrentUICulture;
+        try
+        {
+            System.Globalization.CultureInfo.CurrentUICulture = System.Globalization.CultureInfo.InvariantCulture;
+            Environment.SetEnvironmentVariable("LC_ALL", null);
+            Environment.SetEnvironmentVariable("LC_MESSAGES", "fil_PH.UTF-8");
+            Environment.SetEnvironmentVariable("LANG", "id_ID.UTF-8");
+            Assert.Equal("fil", SystemLanguage.Detect());
+            Environment.SetEnvironmentVariable("LC_MESSAGES", null);
+            Assert.Equal("in", SystemLanguage.Detect());
+            System.Globalization.CultureInfo.CurrentUICulture = new System.Globalization.CultureInfo("ko-KR");
+            Assert.Equal("ko", SystemLanguage.Detect());
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentUICulture = culture;
+            for (int i = 0; i < names.Length; i++) Environment.SetEnvironmentVariable(names[i], saved[i]);
+        }
+    }
+
+    [Fact]
     public void Jumps_open_only_https_and_mail_addresses_from_the_release_settings()
     {
         using var cap = Log.Capture();

@@ -4,6 +4,7 @@ using CanTumble.Ui;
 using CanTumble.Ui.Screens;
 using Engine.Hosting;
 using Engine.Ui;
+using Game.Tests.Screens;
 
 namespace Game.Tests.Ui;
 
@@ -17,6 +18,7 @@ public class HudInGameTests : IDisposable
     {
         host = new HeadlessHost(new HostOptions { DataDir = dir, Headless = true });
         host.Boot(new CanTumbleGame());
+        host.StepUntilEntered();
         host.Step(5);
     }
 

@@ -24,6 +24,8 @@ public class RewardFlightTests
         h.OpenAll();
         var target = h.Top.zuanShiNode;
         var home = target.Parent;
+        h.T.Step();
+        var onScreen = target.Position;
         double? doneAt = null;
         bool blockedAtEnd = false;
         h.Effect.AddZuanShiEffect(new Vector3(0, -200, 0), 5, () => { doneAt = h.T.World.Clock.Time; blockedAtEnd = UiGameLink.IsPlayAnction; }, fast);
@@ -32,6 +34,8 @@ public class RewardFlightTests
         Assert.Equal(35, h.Data.allZuanShi);
         Assert.True(UiGameLink.IsPlayAnction);
         Assert.Same(h.Effect.tragetContent, target.Parent);
+        h.T.Step();
+        Assert.True(Vector3.Distance(onScreen, target.Position) < 0.5f, "the lifted counter must stay where it is on screen");
         Assert.Equal(fast ? 0 : 1, h.Sounds.Count(s => s == "diamond_get"));
 
         h.T.StepSeconds((float)expectedAt - 0.05f);
@@ -43,6 +47,8 @@ public class RewardFlightTests
         Assert.False(UiGameLink.IsPlayAnction);
         Assert.Equal(reaches, h.Sounds.Count(s => s == "diamond_reach"));
         Assert.Same(home, target.Parent);
+        h.T.Step();
+        Assert.True(Vector3.Distance(onScreen, target.Position) < 0.5f);
         Assert.Equal("15", h.Top.zuanShi.Text);
         Assert.False(h.Effect.zuanShiEfParent.ActiveSelf);
     }

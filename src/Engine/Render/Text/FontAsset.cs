@@ -53,6 +53,9 @@ public sealed class FontAsset : IDisposable
             if (found != null) break;
         }
         resolved[codepoint] = found;
+        // Said once per character and family, so a missing face in a language's chain shows in the log.
+        if (found == null && codepoint > 0x20 && !FontFace.IsWhiteSpace(codepoint) && faces.Count > 0)
+            Log.Warning($"font {Name} cannot draw U+{codepoint:X4}");
         return found;
     }
 

@@ -40,7 +40,10 @@ public sealed class UiDrawPass : IDrawPass
         foreach (var canvas in ui.CanvasesInDrawOrder())
         {
             if (!canvas.IsActiveAndEnabled) continue;
-            DrawNode(canvas.Node, Matrix4x4.Identity, 1f, (t.X, t.Y, t.Width, t.Height), isRoot: true);
+            // A nested canvas draws in its own sort order but where its parents put it.
+            var root = canvas.Root;
+            var start = ReferenceEquals(root, canvas) ? Matrix4x4.Identity : root.ToCanvas(canvas.Node);
+            DrawNode(canvas.Node, start, 1f, (t.X, t.Y, t.Width, t.Height), isRoot: true);
         }
         SetGray(false);
         Raylib.EndScissorMode();
@@ -54,7 +57,7 @@ public sealed class UiDrawPass : IDrawPass
     {
         if (!n.ActiveSelf || n.IsDestroyed) return;
         // The canvas root is the origin of canvas space; nested nodes stack their local transforms.
-        var m = isRoot ? Matrix4x4.Identity : Local(n) * parent;
+        var m = isRoot ? parent : Local(n) * parent;
         var button = n.GetComponent<Button>();
         if (button != null && button.VisualScale != 1f) m = Matrix4x4.CreateScale(button.VisualScale, button.VisualScale, 1) * m;
 

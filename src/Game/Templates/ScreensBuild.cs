@@ -1,0 +1,76 @@
+using System.Numerics;
+using Engine.Render;
+using Engine.Scene;
+using Engine.Ui;
+
+namespace CanTumble.Templates;
+
+/// <summary>Pieces shared by the loading, consent, settings, rating and instructions templates.</summary>
+internal static class ScreensBuild
+{
+    /// <summary>Dark blue of text on the white panels.</summary>
+    public static readonly Color4 PanelInk = Color4.FromBytes(0x1b, 0x3a, 0x6b);
+    /// <summary>The link blue of the consent line and the settings links.</summary>
+    public static readonly Color4 LinkBlue = Color4.FromBytes(0x2f, 0xaf, 0xeb);
+
+    /// <summary>A full-screen backdrop that dims the game and takes every touch that misses the panel.</summary>
+    public static Image Mask(Node root)
+    {
+        var mask = UiBuild.Picture(root, "mask", "white", Vector2.Zero, Vector2.Zero, color: new Color4(0, 0, 0, 0.9f));
+        mask.Node.Rect().Stretch();
+        mask.RaycastTarget = true;
+        return mask;
+    }
+
+    /// <summary>The white pop-up card.</summary>
+    public static Node Panel(Node root, Vector2 size, Vector2 pos) =>
+        UiBuild.Picture(root, "content", "panel", size, pos, sliced: true).Node;
+
+    /// <summary>The title ribbon above a panel: a blue pill with white outlined text.</summary>
+    public static Node Title(Node parent, string text, float y, float width = 460)
+    {
+        var t = UiBuild.Picture(parent, "title", "btn_blue", new Vector2(width, 104), new Vector2(0, y), sliced: true).Node;
+        UiBuild.Text(t, "Text", text, new Vector2(width - 40, 90), new Vector2(0, 6), 46);
+        return t;
+    }
+
+    /// <summary>Dark text on a panel, wrapped in its rect.</summary>
+    public static Label Body(Node parent, string name, string text, Vector2 size, Vector2 pos, float fontSize, TextAnchor align = TextAnchor.MiddleCenter)
+    {
+        var l = UiBuild.Rect(parent, name, size, pos).AddComponent<Label>();
+        l.Text = text;
+        l.FontSize = fontSize;
+        l.Color = PanelInk;
+        l.Alignment = align;
+        l.RaycastTarget = false;
+        l.WrapMode = HorizontalWrapMode.Wrap;
+        return l;
+    }
+
+    /// <summary>A glossy button with a caption; its name is its click tag.</summary>
+    public static Node CaptionButton(Node parent, string name, string sprite, string caption, Vector2 size, Vector2 pos)
+    {
+        var b = UiBuild.Button(parent, name, sprite, size, pos, sliced: true);
+        UiBuild.Text(b, "Text", caption, size - new Vector2(30, 10), new Vector2(0, 6), 40);
+        return b;
+    }
+
+    /// <summary>The round close button at a panel's upper right corner.</summary>
+    public static Node CloseButton(Node panel, Vector2 panelSize) =>
+        UiBuild.Button(panel, "btnClose", "round_orange", new Vector2(84), new Vector2(panelSize.X / 2 - 30, panelSize.Y / 2 - 30), icon: "Screens/icon_close", iconSize: 52);
+
+    /// <summary>A text link: underlined blue words that work as a button.</summary>
+    public static Node TextLink(Node parent, string name, string text, Vector2 size, Vector2 pos, float fontSize)
+    {
+        var n = UiBuild.Rect(parent, name, size, pos);
+        var hit = n.AddComponent<Image>();
+        hit.Color = new Color4(1, 1, 1, 0);
+        n.AddComponent<Button>();
+        var rich = UiBuild.Rect(n, "Text", size, Vector2.Zero).AddComponent<Ui.RichTextLabel>();
+        rich.Text = "#u" + text + "#u";
+        rich.Label.FontSize = fontSize;
+        rich.Label.Color = LinkBlue;
+        rich.Label.RaycastTarget = false;
+        return n;
+    }
+}

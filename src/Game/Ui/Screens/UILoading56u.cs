@@ -1,0 +1,138 @@
+using CanTumble.Core;
+using CanTumble.Economy;
+using CanTumble.Services;
+using Engine.Logging;
+using Engine.Scene;
+using Engine.Ui;
+
+namespace CanTumble.Ui.Screens;
+
+/// <summary>
+/// The loading screen: the progress bar while the services start, the consent row with its tick box on the
+/// first launch, the consent line with its two links, and the hand-over to the game when the bar is full.
+/// </summary>
+public sealed class UILoading56u : UIBase
+{
+    /// <summary>Music of the game, started once the player is in.</summary>
+    public const string GameMusic = "bgmGame";
+
+    /// <summary>The progress bar's fill.</summary>
+    public Image progress = null!;
+    /// <summary>The percentage under the bar.</summary>
+    public Label progressText = null!;
+    /// <summary>Shown only before the player has ever agreed.</summary>
+    public Node firstLogin = null!;
+    /// <summary>The consent row with its tick box, shown only before the player has ever agreed.</summary>
+    public Node agreeNode = null!;
+    /// <summary>The tick inside the tick box.</summary>
+    public Node agreeGou = null!;
+    /// <summary>The consent line inside the consent row.</summary>
+    public RichTextLabel xieYiText = null!;
+    /// <summary>The consent line of later launches.</summary>
+    public RichTextLabel xieYiText2 = null!;
+    /// <summary>Whether the box is ticked.</summary>
+    public bool isAgree = true;
+
+    private bool entered;
+
+    /// <summary>True once the player has been handed over to the game.</summary>
+    public bool HasEntered => entered;
+
+    /// <summary>The base opening, the consent row, the progress from 0 and the consent line.</summary>
+    public override void OnEnter()
+    {
+        base.OnEnter();
+        bool agreedBefore = App56a.gameData.hasAgree;
+        firstLogin.SetActive(!agreedBefore);
+        agreeNode.SetActive(!agreedBefore);
+        xieYiText2.Node.SetActive(agreedBefore);
+        isAgree = true;
+        agreeGou.SetActive(true);
+        progress.FillAmount = 0;
+        progressText.Text = "0%";
+        SDKManager.OnGameEnter(progress, OnLoadingDone, progressText);
+        ShowConsentLine();
+        WZManage56a.SendEventOnece("gb01_alluser");
+    }
+
+    /// <summary>Both consent labels take the current font and the consent line; their links answer taps.</summary>
+    public void ShowConsentLine()
+    {
+        string line = UILoadingTexts.ConsentLine();
+        var font = UILoadingTexts.CurrentFont;
+        foreach (var label in new[] { xieYiText, xieYiText2 })
+        {
+            if (font != null) label.Label.Font = font;
+            label.Text = line;
+            label.Tapped -= OnLinkTapped;
+            label.Tapped += OnLinkTapped;
+        }
+    }
+
+    /// <summary>A tap on the consent line: a privacy or terms link opens its page, anything else nothing.</summary>
+    public void OnLinkTapped(RichTextTap tap)
+    {
+        UiGameLink.PlayEffect("button");
+        if (!tap.IsLink) return;
+        Log.Warning(tap.Value);
+        switch (ConsentLinks.Classify(tap.Value))
+        {
+            case ConsentLink.Privacy: SDKManager.Jump2PrivacyCenter(); break;
+            case ConsentLink.Terms: SDKManager.Jump2TermsUse(); break;
+        }
+    }
+
+    /// <summary>The tick box.</summary>
+    public override void MyClick(string btnTag, Node? obj)
+    {
+        switch (btnTag)
+        {
+            case "btnAgree":
+                isAgree = !isAgree;
+                agreeGou.SetActive(isAgree);
+                break;
+            default: LogUnhandled(btnTag); break;
+        }
+    }
+
+    // The bar is full: in with a ticked box, otherwise the consent dialog decides.
+    private void OnLoadingDone()
+    {
+        if (isAgree) EnterGame();
+        else UIManager.Instance.OpenUI(EUITYPE.UIAgree, new object?[] { (Action)EnterGame });
+    }
+
+    /// <summary>
+    /// The hand-over: the reward-layer listener, the HUD (and the top bar with the reward layer open), the level,
+    /// the consent kept, then music and the first screen of the reward layer.
+    /// </summary>
+    public void EnterGame()
+    {
+        // The consent dialog and the bar could both ask; the player enters once.
+        if (entered) return;
+        entered = true;
+        WZManage56a.ListenerWzIsOpen();
+        var ui = UIManager.Instance;
+        ui.CloseUI(this);
+        UiStartup.EnterGame(App56a.GameManager.StartGame);
+
+        var data = App56a.gameData;
+        data.hasAgree = true;
+        if (data.arrSelectSkinId.Count > 0)
+        {
+            App56a.AudioManage.PlayBGM(GameMusic);
+            if (data.hasGuide == 0 && WZManage56a.wzIsOpen) ui.OpenUI(EUITYPE.UIGuide);
+            return;
+        }
+        data.WZIsOpen = WZManage56a.wzIsOpen;
+        if (!data.WZIsOpen)
+        {
+            App56a.AudioManage.PlayBGM(GameMusic);
+            return;
+        }
+        WZManage56a.SendEventOnece("get_0");
+        WZManage56a.SendEventOnece("gb02_aduser");
+        WZManage56a.SendEventOnece("gb03_gamestart");
+        ui.OpenUI(EUITYPE.UIChooseGame);
+    }
+}

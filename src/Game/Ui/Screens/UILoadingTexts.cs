@@ -1,0 +1,81 @@
+using CanTumble.Economy;
+using CanTumble.Services;
+using Engine.Render.Text;
+using Engine.Resources;
+using Engine.Scene;
+using Engine.Storage;
+
+namespace CanTumble.Ui.Screens;
+
+/// <summary>
+/// The texts of the loading, consent, settings, rating and instructions screens in one place: the text keys
+/// (the English source texts), the current language and font, and the lookups, all through the game's
+/// localization.
+/// </summary>
+public static class UILoadingTexts
+{
+    /// <summary>Key of the consent line; each language row puts its own link words between the marks.</summary>
+    public const string ConsentKey =
+        "Agree the  <color=#ffffff>#u#hPrivacy Policy#h#u </color> & <color=#ffffff>#u#hTerms of Use#h#u </color>";
+
+    /// <summary>Colour the consent key writes its links in, and the game's link blue that replaces it.</summary>
+    public const string KeyLinkColour = "ffffff", LinkColour = "2fafeb";
+
+    /// <summary>Key of the instructions notice (its English text).</summary>
+    public const string InstructionsKey =
+        "· Collect skin pieces and rewards by playing the game. \n\n" +
+        "· Diamonds are earned by clearing levels, opening chests and claiming gifts. The closer you get to the goal, the fewer diamonds each level brings. \n\n" +
+        "· Watching a video can double a reward, open extra chests or speed up an order. Videos are offered only when one is available. \n\n" +
+        "· Once you reach the goal you may place a redeem order for an item of one of the featured games. An order passes through several stages before it is handled, and the queue moves a little every day. \n\n" +
+        "· Enter the correct Player ID of your game account; orders with a wrong ID cannot be handled. \n\n" +
+        "· Rewards have no cash value, cannot be transferred and may change or end at any time. Cheating, automated play or more than one account per player leads to the loss of all rewards. \n\n" +
+        "· The items and games shown are offered by the game's own reward programme; no other company sponsors or endorses it. \n\n" +
+        "· If you have a question, tap Contact Us and tell us your Player ID.";
+
+    /// <summary>Codes whose texts need the wide-coverage font.</summary>
+    private static readonly HashSet<string> NormalFontCodes = new(StringComparer.Ordinal) { "th", "ru", "vi", "ja", "ko", "ar" };
+
+    /// <summary>The text of <paramref name="key"/> in the current language.</summary>
+    public static string Get(string key) => UiGameLink.Localize(key);
+
+    /// <summary>The current language code: the one the player chose, else the device's.</summary>
+    public static string CurrentLanguage
+    {
+        get
+        {
+            var settings = World.CurrentOrNull?.GetService<SettingsStore>();
+            if (settings != null && settings.HasKey("Language")) return settings.GetString("Language");
+            return ServicesSdk.Instance.SystemLanguage ?? "";
+        }
+    }
+
+    /// <summary>The font the current language is shown in; null without resources.</summary>
+    public static FontAsset? CurrentFont
+    {
+        get
+        {
+            var store = World.CurrentOrNull?.GetService<ResourceStore>();
+            if (store == null) return null;
+            try { return store.Load<FontAsset>(NormalFontCodes.Contains(CurrentLanguage) ? "Font/Normal" : "Font/Arial Black"); }
+            catch (InvalidOperationException) { return null; } // a world without font loading keeps the labels' own font
+        }
+    }
+
+    /// <summary>
+    /// The consent line in the current language with its links in the link blue. Arabic takes the table's raw cell:
+    /// the line mixes link marks and tags that the right-to-left fixing would turn around.
+    /// </summary>
+    public static string ConsentLine()
+    {
+        string text = CurrentLanguage == "ar" ? ArabicCell(ConsentKey) : Get(ConsentKey);
+        return text.Replace(KeyLinkColour, LinkColour, StringComparison.Ordinal);
+    }
+
+    // The raw Arabic cell; a missing row or an empty cell falls back to the key so the player still sees the links.
+    private static string ArabicCell(string key)
+    {
+        if (MyUIJson.config.language.TryGetValue(key, out var row) && !string.IsNullOrEmpty(row.Arabic)) return row.Arabic;
+        Engine.Logging.Log.Error("多语言表缺少同意协议的阿拉伯语: " + key);
+        return key;
+    }
+}

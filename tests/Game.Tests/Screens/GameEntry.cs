@@ -1,0 +1,13 @@
+using CanTumble.Ui;
+using Engine.Hosting;
+
+namespace Game.Tests.Screens;
+
+/// <summary>Start-up runs through the loading screen; booted-game tests wait for its hand-over before they play.</summary>
+internal static class GameEntry
+{
+    /// <summary>Steps a freshly booted game until the loading screen has handed over to the HUD and the first level.</summary>
+    public static void StepUntilEntered(this HeadlessHost host, int maxFrames = 60 * 20) =>
+        Assert.True(host.StepUntil(() => UIManager.InstanceOrNull is { } ui && !ui.IsVisible(EUITYPE.UILoading) && ui.IsVisible(EUITYPE.UIGame), maxFrames),
+            "the loading screen never handed over to the game");
+}
