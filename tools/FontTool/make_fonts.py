@@ -31,7 +31,7 @@ THAI_NARROW = {0xF800 + (cp & 0xFF): "uni%04X.narrow" % cp
                for cp in (0x0E31, 0x0E34, 0x0E35, 0x0E36, 0x0E37, 0x0E47, 0x0E48, 0x0E49, 0x0E4A, 0x0E4B, 0x0E4C, 0x0E4D)}
 
 NORMAL = ["NotoSans-Regular.ttf", "NotoSansThai-Regular.ttf", "NotoSansArabic-Regular.ttf"] + list(CJK_FACES)
-HEAVY = ["NotoSans-Black.ttf", "NotoSans-Bold.ttf", "NotoSansThai-Regular.ttf", "NotoSansArabic-Regular.ttf"] + list(CJK_FACES)
+HEAVY = ["NotoSans-ExtraBold.ttf", "NotoSans-Bold.ttf", "NotoSansThai-Regular.ttf", "NotoSansArabic-Regular.ttf"] + list(CJK_FACES)
 
 STRING_LITERAL = re.compile(r'"((?:[^"\\\n]|\\.)*)"')
 
@@ -113,7 +113,7 @@ def cut_cjk(chars):
 
 def main():
     os.makedirs(OUT, exist_ok=True)
-    for name in ("NotoSans-Regular.ttf", "NotoSans-Bold.ttf", "NotoSans-Black.ttf", "NotoSansArabic-Regular.ttf"):
+    for name in ("NotoSans-Regular.ttf", "NotoSans-Bold.ttf", "NotoSans-ExtraBold.ttf", "NotoSansArabic-Regular.ttf"):
         shutil.copyfile(os.path.join(NOTO, name), os.path.join(OUT, name))
     n = add_thai_alternates(os.path.join(NOTO, "NotoSansThai-Regular.ttf"), os.path.join(OUT, "NotoSansThai-Regular.ttf"))
     print("NotoSansThai-Regular.ttf: %d alternate marks mapped" % n)
