@@ -187,7 +187,7 @@ public sealed class InputField : Component
         if (TextLabel == null) return false;
         var layout = TextLabel.Layout;
         var font = TextLabel.Font;
-        float size = TextLabel.FontSize;
+        float size = TextLabel.EffectiveFontSize;
         float asc = (font?.Ascent ?? 0.8f) * size, desc = (font?.Descent ?? -0.2f) * size;
         float x, baseline;
         if (layout.Glyphs.Count == 0)

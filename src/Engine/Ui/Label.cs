@@ -18,12 +18,16 @@ public sealed class Label : Graphic
     private FontAsset? font;
     private bool fontResolved;
     private readonly TextLayout layout = new();
-    private (string text, FontAsset? font, float size, Vector2 min, Vector2 max, TextAnchor align, HorizontalWrapMode h, VerticalWrapMode v, float spacing, bool rich, bool links) laidFor;
+    private (string text, FontAsset? font, float size, Vector2 min, Vector2 max, TextAnchor align, HorizontalWrapMode h, VerticalWrapMode v, float spacing, bool rich, bool links, bool fit, float minSize) laidFor;
     private bool laidOnce;
     private readonly List<UiVertex> scratch = new();
     private readonly List<string> links = new();
-    private static readonly Vector2[] OutlineDirections =
-        { new(1, 0), new(-1, 0), new(0, 1), new(0, -1), new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f) };
+    private static readonly Vector2[] OutlineDirections = Ring(8);
+    // Thick outlines need more copies to stay round.
+    private static readonly Vector2[] ThickOutlineDirections = Ring(16);
+
+    private static Vector2[] Ring(int n) =>
+        Enumerable.Range(0, n).Select(i => new Vector2(MathF.Cos(i * 2 * MathF.PI / n), MathF.Sin(i * 2 * MathF.PI / n))).ToArray();
 
     /// <summary>The text (with markup when <see cref="RichText"/> is on).</summary>
     public string Text { get => text; set => text = value ?? ""; }
@@ -31,6 +35,14 @@ public sealed class Label : Graphic
     public FontAsset? Font { get { ResolveFont(); return font; } set { font = value; fontResolved = true; } }
     /// <summary>Em size in canvas units.</summary>
     public float FontSize { get; set; } = 32;
+    /// <summary>Shrinks the text (down to <see cref="MinFontSize"/>) until it fits the rect, for long translations.</summary>
+    public bool BestFit { get; set; }
+    /// <summary>Smallest size best fit may choose.</summary>
+    public float MinFontSize { get; set; } = 10;
+    /// <summary>The size the text is drawn at: <see cref="FontSize"/>, or smaller under best fit.</summary>
+    public float EffectiveFontSize { get { EnsureLayout(); return effectiveSize; } }
+    private float effectiveSize = 32;
+
     /// <summary>Where the text sits in the rect.</summary>
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
     /// <summary>Parses colour tags when true.</summary>
@@ -97,12 +109,12 @@ public sealed class Label : Graphic
         return RichText ? Ui.RichText.Parse(text, Color4.White, LinkMarkup, links) : new List<TextRun> { new(text, Color4.White) };
     }
 
-    private TextSettings Settings(bool? wrapOverride = null)
+    private TextSettings Settings(bool? wrapOverride = null, float? size = null)
     {
         int a = (int)Alignment;
         return new TextSettings
         {
-            Size = FontSize, LineSpacing = LineSpacing,
+            Size = size ?? FontSize, LineSpacing = LineSpacing,
             AlignX = (a % 3) * 0.5f, AlignY = 1f - (a / 3) * 0.5f,
             Wrap = wrapOverride ?? WrapMode == HorizontalWrapMode.Wrap,
             Truncate = VerticalOverflow == VerticalWrapMode.Truncate,
@@ -112,17 +124,34 @@ public sealed class Label : Graphic
     private void EnsureLayout()
     {
         var min = RectTransform.RectMin; var max = RectTransform.RectMax;
-        var key = (text, Font, FontSize, min, max, Alignment, WrapMode, VerticalOverflow, LineSpacing, RichText, LinkMarkup);
+        var key = (text, Font, FontSize, min, max, Alignment, WrapMode, VerticalOverflow, LineSpacing, RichText, LinkMarkup, BestFit, MinFontSize);
         if (laidOnce && key.Equals(laidFor)) return;
-        layout.Layout(key.Item2, Runs(), Settings(), min, max);
+        var runs = Runs();
+        effectiveSize = FontSize;
+        layout.Layout(key.Item2, runs, Settings(), min, max);
+        if (BestFit && !Fits(max - min))
+        {
+            // Largest size that fits, to a tenth of a unit: the fit only gets easier as the size shrinks.
+            float lo = MathF.Min(MinFontSize, FontSize), hi = FontSize;
+            for (int i = 0; i < 12 && hi - lo > 0.1f; i++)
+            {
+                float mid = (lo + hi) * 0.5f;
+                layout.Layout(key.Item2, runs, Settings(size: mid), min, max);
+                if (Fits(max - min)) lo = mid; else hi = mid;
+            }
+            effectiveSize = lo;
+            layout.Layout(key.Item2, runs, Settings(size: lo), min, max);
+        }
         laidFor = key; laidOnce = true;
     }
+
+    private bool Fits(Vector2 box) => layout.Height <= box.Y + 0.01f && layout.Width <= box.X + 0.01f;
 
     /// <inheritdoc/>
     public override void Populate(UiMesh mesh)
     {
         EnsureLayout();
-        float size = FontSize;
+        float size = effectiveSize;
         var glyphs = scratch;
         glyphs.Clear();
         foreach (var pg in layout.Glyphs)
@@ -145,7 +174,7 @@ public sealed class Label : Graphic
         if (Shadow) AddCopy(mesh, glyphs, ShadowOffset, ShadowColor);
         if (Outline && OutlineWidth > 0)
         {
-            foreach (var o in OutlineDirections) AddCopy(mesh, glyphs, o * OutlineWidth, OutlineColor);
+            foreach (var o in OutlineWidth >= 3 ? ThickOutlineDirections : OutlineDirections) AddCopy(mesh, glyphs, o * OutlineWidth, OutlineColor);
         }
         mesh.Vertices.AddRange(glyphs);
     }
@@ -155,7 +184,7 @@ public sealed class Label : Graphic
     {
         var font = Font;
         if (font == null) return;
-        float size = FontSize, thick = MathF.Max(1.5f, size * 0.055f), drop = size * 0.1f;
+        float size = effectiveSize, thick = MathF.Max(1.5f, size * 0.055f), drop = size * 0.1f;
         int i = 0;
         var gl = layout.Glyphs;
         while (i < gl.Count)
@@ -183,7 +212,7 @@ public sealed class Label : Graphic
         if (links.Count == 0) return null;
         var p = RectTransform.CanvasToLocal(canvasPoint);
         var font = Font;
-        float size = FontSize;
+        float size = effectiveSize;
         float asc = (font?.Ascent ?? 0.8f) * size, desc = (font?.Descent ?? -0.2f) * size;
         foreach (var g in layout.Glyphs)
         {

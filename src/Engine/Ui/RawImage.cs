@@ -8,7 +8,7 @@ public sealed class RawImage : Graphic
 {
     /// <summary>The texture; null draws the plain colour.</summary>
     public Texture? Texture { get; set; }
-    /// <summary>Part of the texture shown, as fractions with y growing upwards; values beyond 0..1 repeat the edge.</summary>
+    /// <summary>Part of the texture shown, as fractions with y growing upwards; values beyond 0..1 tile the texture.</summary>
     public RectangleF UvRect { get; set; } = new(0, 0, 1, 1);
 
     /// <inheritdoc/>

@@ -10,7 +10,8 @@ namespace CanTumble.Bench;
 /// <summary>
 /// Cost of a level change on the real game (every pooled object returned, the next map loaded and built, the
 /// floor sheet rebuilt) once the pools have seen the levels, the scene nodes it creates (the goal is none), and
-/// the bytes a frame of play allocates while the player looks at the board (the goal is none).
+/// the bytes a frame of play allocates while the player looks at the board (the goal is none), for the whole game
+/// and without the screens.
 /// </summary>
 public sealed class LevelChangeBench : IBenchmark
 {
@@ -39,6 +40,7 @@ public sealed class LevelChangeBench : IBenchmark
             int nodesBefore = CountNodes(host.World.Root);
             int createdBefore = App56a.PoolManage.CreatedCount;
             var times = new double[Levels];
+            int gcBefore = GC.CollectionCount(0);
             for (int i = 0; i < Levels; i++)
             {
                 var watch = Stopwatch.StartNew();
@@ -46,6 +48,7 @@ public sealed class LevelChangeBench : IBenchmark
                 watch.Stop();
                 times[i] = watch.Elapsed.TotalMilliseconds;
             }
+            int collections = GC.CollectionCount(0) - gcBefore;
             int newNodes = CountNodes(host.World.Root) - nodesBefore;
             int newPooled = App56a.PoolManage.CreatedCount - createdBefore;
             Array.Sort(times);
@@ -55,13 +58,22 @@ public sealed class LevelChangeBench : IBenchmark
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step(IdleFrames);
             double perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)IdleFrames;
+            // The same frames with the screens switched off: what the board, the can and the level flow cost alone.
+            var uiRoot = host.World.Root.Find("UIRoot");
+            uiRoot?.SetActive(false);
+            host.Step(60);
+            before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(IdleFrames);
+            double boardPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)IdleFrames;
+            uiRoot?.SetActive(true);
 
             var ci = CultureInfo.InvariantCulture;
             output.WriteLine(string.Format(ci, "level_change_median: {0:0.000} ms", times[Levels / 2]));
             output.WriteLine(string.Format(ci, "level_change_p95: {0:0.000} ms", times[(int)(Levels * 0.95)]));
-            output.WriteLine(string.Format(ci, "level_change_max: {0:0.000} ms", times[^1]));
+            output.WriteLine(string.Format(ci, "level_change_max: {0:0.000} ms ({1} garbage collections during the {2} changes)", times[^1], collections, Levels));
             output.WriteLine(string.Format(ci, "level_change_new_nodes: {0} nodes ({1} pooled objects built)", newNodes, newPooled));
             output.WriteLine(string.Format(ci, "play_idle_alloc: {0:0.0} bytes/frame", perFrame));
+            output.WriteLine(string.Format(ci, "play_idle_alloc_without_screens: {0:0.0} bytes/frame", boardPerFrame));
             host.Quit();
         }
         finally

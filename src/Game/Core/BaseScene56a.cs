@@ -18,6 +18,11 @@ public sealed class BaseScene56a : Component
 
     protected override void Awake()
     {
+        if (effectContent == null)
+        {
+            effectContent = new Node("effectContent", World);
+            effectContent.SetParent(Node, false);
+        }
         Board.BoardToolTable.Init();
         App56a.Init(this);
         App56a.GameManager.LinkUi();

@@ -127,11 +127,12 @@ public sealed class DemoGame : IGame
         fieldBg.Sprite = res.Load<Sprite>("UIRes/pill");
         fieldBg.Type = ImageType.Sliced;
         var entry = UiNode.Create("Text", field, new Vector2(380, 60)).AddComponent<Label>();
-        entry.Font = body; entry.FontSize = 32; entry.Color = new Color4(0.15f, 0.15f, 0.2f); entry.Alignment = TextAnchor.MiddleLeft;
+        entry.Font = body; entry.FontSize = 32; entry.Color = Color4.White; entry.Alignment = TextAnchor.MiddleLeft;
         var hint = UiNode.Create("Placeholder", field, new Vector2(380, 60)).AddComponent<Label>();
-        hint.Font = body; hint.FontSize = 32; hint.Color = new Color4(0.5f, 0.5f, 0.55f); hint.Alignment = TextAnchor.MiddleLeft;
+        hint.Font = body; hint.FontSize = 32; hint.Color = new Color4(1, 1, 1, 0.7f); hint.Alignment = TextAnchor.MiddleLeft;
         hint.Text = "Player ID";
         var input = field.AddComponent<InputField>();
+        input.CaretColor = Color4.White;
         input.ContentType = InputContentType.Alphanumeric; input.CharacterLimit = 12;
         input.OnEndEdit += v => Log.Info("demo: entered " + v);
 

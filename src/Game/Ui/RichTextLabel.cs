@@ -113,7 +113,7 @@ public sealed class RichTextLabel : Component
         foreach (var b in bars) if (!b.IsDestroyed) b.Destroy();
         bars.Clear();
         float size = l.FontSize;
-        float thickness = MathF.Max(2f, size * 0.07f);
+        float thickness = MathF.Max(2.5f, size * 0.08f);
         foreach (var span in markup.Underlines)
         {
             // One bar per line the underlined words fall on.

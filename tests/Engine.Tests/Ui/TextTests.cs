@@ -146,6 +146,26 @@ public class TextTests
     }
 
     [Fact]
+    public void Best_fit_shrinks_long_text_into_its_box_and_leaves_short_text_alone()
+    {
+        using var f = new UiFixture();
+        var label = Engine.Ui.UiNode.Create("L", f.Canvas.Node, new Vector2(240, 60)).AddComponent<Label>();
+        label.FontSize = 40; label.BestFit = true; label.MinFontSize = 12;
+        label.Text = "OK";
+        Assert.Equal(40f, label.EffectiveFontSize);
+        label.Text = "Vollständige Belohnung abholen";
+        Assert.InRange(label.EffectiveFontSize, 12f, 39f);
+        Assert.True(label.Layout.Height <= 60.01f && label.Layout.Width <= 240.01f);
+        // The glyphs are drawn at the fitted size.
+        var mesh = new UiMesh();
+        label.Populate(mesh);
+        Assert.All(mesh.Vertices, v => Assert.InRange(v.Position.Y, -30.5f, 30.5f));
+        // Even the smallest size cannot fit this: it stops at the minimum.
+        label.Text = string.Join(" ", Enumerable.Repeat("Belohnung", 40));
+        Assert.Equal(12f, label.EffectiveFontSize, 1);
+    }
+
+    [Fact]
     public void Label_mesh_carries_tag_colours_and_modifiers_see_six_vertices_per_character()
     {
         using var f = new UiFixture();

@@ -102,6 +102,33 @@ public class BoardBuildTests
     }
 
     [Fact]
+    public void The_victory_wave_runs_corner_to_corner_the_can_jumps_and_buttons_wait()
+    {
+        using var run = new GameRun(boards: new AsciiBoard("###", "###", "C##")).Started();
+        var mm = run.Gm.MapMange;
+        var near = mm.TileAt(0, 0)!.Node;
+        var far = mm.TileAt(2, 2)!.Node;
+        run.Gm.PaintAllTiles();
+        float step = mm.VictoryStep; // 1.1 / 5
+        run.Host.StepSeconds(step * 0.9f);
+        Assert.True(near.LocalPosition.Y > 0);
+        Assert.Equal(0f, far.LocalPosition.Y);
+        float canTop = 0;
+        var btn = run.Host.World.Root.FindDeep("btnReplay")!.GetComponent<Engine.Ui.RectTransform>()!.GetWorldRect();
+        run.Host.Click(new System.Numerics.Vector2(btn.X + btn.Width / 2, btn.Y + btn.Height / 2)); // blocked by the victory
+        Assert.True(run.Host.StepUntil(() =>
+        {
+            canTop = MathF.Max(canTop, run.Can.Node.LocalPosition.Y);
+            return far.LocalPosition.Y > 0;
+        }, 120));
+        run.Host.StepSeconds(0.5f);
+        Assert.InRange(canTop, 2f, 2.5f);
+        Assert.Contains("ylgFly", run.Effects);
+        Assert.True(run.Gm.isWin); // the replay click did nothing
+        Assert.True(run.Host.StepUntil(() => run.Gm.gameData.level == 1, 120));
+    }
+
+    [Fact]
     public void A_map_that_cannot_be_built_is_reported_and_not_skipped()
     {
         using var log = Log.Capture();

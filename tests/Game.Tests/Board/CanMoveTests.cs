@@ -53,6 +53,10 @@ public class CanMoveTests
             var state = run.Can.State;
             var tile = run.Gm.MapMange.TileAt(state.A.X, state.A.Y)!.Node.LocalPosition;
             Assert.Equal(new Vector3(tile.X, state.AIsUpper ? 1 : 0, tile.Z), run.Can.Node.LocalPosition);
+            // The turns add up so that the model's long axis points from end A to end B.
+            var axis = Vector3.Transform(Vector3.UnitY, run.Can.Node.LocalRotation);
+            var aToB = new Vector3(state.B.X - state.A.X, state.B.Z - state.A.Z, state.B.Y - state.A.Y);
+            Assert.True(Vector3.Distance(axis, Vector3.Normalize(aToB)) < 1e-3f, $"axis {axis} for {state.A} -> {state.B}");
         }
     }
 
@@ -71,6 +75,28 @@ public class CanMoveTests
         run.Settle();
         Assert.Equal(Lying(2, 1, 2, 2), run.Can.State);
         Assert.Equal(new[] { "can_dao" }, run.Effects.Skip(before));
+    }
+
+    [Fact]
+    public void After_a_stand_up_the_next_swipe_is_taken_while_the_can_still_rocks()
+    {
+        using var run = new GameRun(boards: Cross).Started();
+        run.Swipe(YLGMoveStatu.up);
+        run.Settle();
+        run.Fire(YLGMoveStatu.down); // stands up on (2,0)
+        run.Release();
+        Assert.True(run.Host.StepUntil(() => !run.Can.isMove, 10), "the landing step comes 0.11 s in");
+        Assert.True(Engine.Tweening.Tweens.IsTweening(run.Can.Node), "the rock runs on for 0.3 s");
+        Assert.Equal(CanState.StandingAt(2, 0), run.Can.State.Canonical());
+        run.Fire(YLGMoveStatu.up);
+        Assert.True(run.Can.isMove);
+        run.Release();
+        run.Settle();
+        Assert.Equal(Lying(2, 1, 2, 2), run.Can.State.Canonical());
+        // The completed rock left the can exactly in place for the tip that followed.
+        var a = run.Can.State.A;
+        var tile = run.Gm.MapMange.TileAt(a.X, a.Y)!.Node.LocalPosition;
+        Assert.Equal(new Vector3(tile.X, 0, tile.Z), run.Can.Node.LocalPosition);
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public readonly record struct Glyph(
 public sealed class FontFace
 {
     /// <summary>Pixels per em at which glyphs are rasterised.</summary>
-    public const int RasterEm = 48;
+    public const int RasterEm = 64;
 
     private readonly TrueTypeInfo info;
     private readonly GlyphAtlas atlas;

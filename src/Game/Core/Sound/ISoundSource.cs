@@ -10,7 +10,7 @@ public interface ISoundSource
     bool HasClip(string path);
     /// <summary>Plays <paramref name="path"/> once over whatever plays.</summary>
     void PlayOneShot(string path);
-    /// <summary>The looping clip (null: none).</summary>
+    /// <summary>Resource path of the looping clip (null: none).</summary>
     string? Clip { get; set; }
     /// <summary>True while the looping clip plays.</summary>
     bool IsPlaying { get; }

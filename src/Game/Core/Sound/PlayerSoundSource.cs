@@ -18,10 +18,16 @@ public sealed class PlayerSoundSource : ISoundSource
         if (clip != null) player.PlayOneShot(clip);
     }
 
+    private string? clip;
+
     public string? Clip
     {
-        get => player.MusicClip?.Name;
-        set => player.SetMusic(value == null ? null : player.Load(value));
+        get => clip;
+        set
+        {
+            clip = value;
+            player.SetMusic(value == null ? null : player.Load(value));
+        }
     }
 
     public bool IsPlaying => player.IsMusicPlaying;
