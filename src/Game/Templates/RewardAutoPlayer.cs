@@ -5,7 +5,7 @@ namespace CanTumble.Templates;
 
 /// <summary>
 /// With "--autoplay", answers the level-end reward screens the way a player who watches no videos would (free spin
-/// or no thanks, the free chest then continue, claim), through the ordinary click gates, so unattended play goes on
+/// or no thanks, the free chest then continue, claim, the rating prompt closed), through the ordinary click gates, so unattended play goes on
 /// from level to level.
 /// </summary>
 public sealed class RewardAutoPlayer : Component
@@ -17,6 +17,8 @@ public sealed class RewardAutoPlayer : Component
         (EUITYPE.UIDiamondMore, new[] { "btnMore", "btnNoThanks" }),
         (EUITYPE.UIGift2, new[] { "btnClaim", "btnClose" }),
         (EUITYPE.UIDiamond, new[] { "btnClaim" }),
+        // The rating prompt that may follow the lottery is put away unanswered.
+        (EUITYPE.UIFiveStar, new[] { "btnClose" }),
     };
 
     private float wait;
