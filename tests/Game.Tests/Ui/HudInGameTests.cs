@@ -67,6 +67,8 @@ public class HudInGameTests : IDisposable
         var ui = UIManager.Instance;
         var hud = ui.GetCom<UIGame56u>(EUITYPE.UIGame)!;
         host.StepSeconds(2f);
+        // The level-end reward screens are played in their own tests; with the reward layer off the level moves on at once.
+        App56a.gameData.isForecOpen = false;
         App56a.GameManager.PaintAllTiles();
         Assert.True(App56a.GameManager.isWin);
         Assert.True(host.StepUntil(() => ui.IsVisible(EUITYPE.UIGuoChang), 60 * 3));
