@@ -1,4 +1,5 @@
 using System.Numerics;
+using CanTumble.Foundation;
 using Engine.Render;
 using Engine.Scene;
 using Engine.Ui;
@@ -30,8 +31,19 @@ internal static class ScreensBuild
     public static Node Title(Node parent, string text, float y, float width = 460)
     {
         var t = UiBuild.Picture(parent, "title", "btn_blue", new Vector2(width, 104), new Vector2(0, y), sliced: true).Node;
-        UiBuild.Text(t, "Text", text, new Vector2(width - 40, 90), new Vector2(0, 6), 46);
+        Localized(UiBuild.Text(t, "Text", text, new Vector2(width - 40, 90), new Vector2(0, 6), 46));
         return t;
+    }
+
+    /// <summary>White outlined text whose words are a text key, shown in the player's language.</summary>
+    public static Label Caption(Node parent, string name, string key, Vector2 size, Vector2 pos, float fontSize) =>
+        Localized(UiBuild.Text(parent, name, key, size, pos, fontSize));
+
+    /// <summary>The label shows its text as a key in the current language, and follows language changes.</summary>
+    public static Label Localized(Label label)
+    {
+        label.Node.AddComponent<LocalizationText>();
+        return label;
     }
 
     /// <summary>Dark text on a panel, wrapped in its rect.</summary>
@@ -44,14 +56,14 @@ internal static class ScreensBuild
         l.Alignment = align;
         l.RaycastTarget = false;
         l.WrapMode = HorizontalWrapMode.Wrap;
-        return l;
+        return Localized(l);
     }
 
     /// <summary>A glossy button with a caption; its name is its click tag.</summary>
     public static Node CaptionButton(Node parent, string name, string sprite, string caption, Vector2 size, Vector2 pos)
     {
         var b = UiBuild.Button(parent, name, sprite, size, pos, sliced: true);
-        UiBuild.Text(b, "Text", caption, size - new Vector2(30, 10), new Vector2(0, 6), 40);
+        Caption(b, "Text", caption, size - new Vector2(30, 10), new Vector2(0, 6), 40);
         return b;
     }
 
@@ -59,18 +71,20 @@ internal static class ScreensBuild
     public static Node CloseButton(Node panel, Vector2 panelSize) =>
         UiBuild.Button(panel, "btnClose", "round_orange", new Vector2(84), new Vector2(panelSize.X / 2 - 30, panelSize.Y / 2 - 30), icon: "Screens/icon_close", iconSize: 52);
 
-    /// <summary>A text link: underlined blue words that work as a button.</summary>
+    /// <summary>A text link: underlined blue words (a text key) that work as a button.</summary>
     public static Node TextLink(Node parent, string name, string text, Vector2 size, Vector2 pos, float fontSize)
     {
         var n = UiBuild.Rect(parent, name, size, pos);
         var hit = n.AddComponent<Image>();
         hit.Color = new Color4(1, 1, 1, 0);
         n.AddComponent<Button>();
-        var rich = UiBuild.Rect(n, "Text", size, Vector2.Zero).AddComponent<Ui.RichTextLabel>();
-        rich.Text = "#u" + text + "#u";
-        rich.Label.FontSize = fontSize;
-        rich.Label.Color = LinkBlue;
-        rich.Label.RaycastTarget = false;
+        var l = UiBuild.Rect(n, "Text", size, Vector2.Zero).AddComponent<Label>();
+        l.LinkMarkup = true;
+        l.Text = "#u" + Localization.GetValue(text) + "#u";
+        if (Localization.curFont != null) l.Font = Localization.curFont;
+        l.FontSize = fontSize;
+        l.Color = LinkBlue;
+        l.RaycastTarget = false;
         return n;
     }
 }
