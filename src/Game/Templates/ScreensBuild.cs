@@ -31,19 +31,8 @@ internal static class ScreensBuild
     public static Node Title(Node parent, string text, float y, float width = 460)
     {
         var t = UiBuild.Picture(parent, "title", "btn_blue", new Vector2(width, 104), new Vector2(0, y), sliced: true).Node;
-        Localized(UiBuild.Text(t, "Text", text, new Vector2(width - 40, 90), new Vector2(0, 6), 46));
+        UiBuild.Text(t, "Text", text, new Vector2(width - 40, 90), new Vector2(0, 6), 46);
         return t;
-    }
-
-    /// <summary>White outlined text whose words are a text key, shown in the player's language.</summary>
-    public static Label Caption(Node parent, string name, string key, Vector2 size, Vector2 pos, float fontSize) =>
-        Localized(UiBuild.Text(parent, name, key, size, pos, fontSize));
-
-    /// <summary>The label shows its text as a key in the current language, and follows language changes.</summary>
-    public static Label Localized(Label label)
-    {
-        label.Node.AddComponent<LocalizationText>();
-        return label;
     }
 
     /// <summary>Dark text on a panel, wrapped in its rect.</summary>
@@ -56,14 +45,15 @@ internal static class ScreensBuild
         l.Alignment = align;
         l.RaycastTarget = false;
         l.WrapMode = HorizontalWrapMode.Wrap;
-        return Localized(l);
+        LocalizationText.AttachIfKey(l);
+        return l;
     }
 
     /// <summary>A glossy button with a caption; its name is its click tag.</summary>
     public static Node CaptionButton(Node parent, string name, string sprite, string caption, Vector2 size, Vector2 pos)
     {
         var b = UiBuild.Button(parent, name, sprite, size, pos, sliced: true);
-        Caption(b, "Text", caption, size - new Vector2(30, 10), new Vector2(0, 6), 40);
+        UiBuild.Text(b, "Text", caption, size - new Vector2(30, 10), new Vector2(0, 6), 40);
         return b;
     }
 
