@@ -38,7 +38,8 @@ internal static class SkinExchangeTemplate
 
         var screen = root.AddComponent(new UISkinExchange56u
         {
-            UIType = EUITYPE.UISkinExchange, UILevelType = EUILEVELTYPE.Middle, UIOutType = EUIOUTTYPE.Destroy, SiblingIndex = 1,
+            // Above the HUD and the top bar in the main layer, so the pop-ups it opens (instructions, extra pieces) come in front of it.
+            UIType = EUITYPE.UISkinExchange, UILevelType = EUILEVELTYPE.Main, UIOutType = EUIOUTTYPE.Destroy, SiblingIndex = 3,
         });
         screen.content = content;
         screen.gameBg = banner;
