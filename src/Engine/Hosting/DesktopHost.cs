@@ -59,7 +59,7 @@ public sealed class DesktopHost : GameHost
         var mp = Raylib.GetMonitorPosition(m);
         int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
         if (mw > 0 && mh > 0) Raylib.SetWindowPosition((int)mp.X + Math.Max(0, (mw - w) / 2), (int)mp.Y + Math.Max(0, (mh - h) / 2));
-        input = new DesktopInput(Input);
+        input = new DesktopInput(Input, feedPointer: !options.Autoplay);
         shotPending = options.ScreenshotPath;
         Log.Info($"window {w}x{h}");
     }
@@ -225,7 +225,10 @@ public sealed class DesktopHost : GameHost
         private readonly Engine.Input.InputState state;
         private readonly HashSet<int> held = new();
 
-        public DesktopInput(Engine.Input.InputState state) { this.state = state; }
+        // Under --autoplay the solver owns the finger; the real mouse would cancel its swipes every frame.
+        private readonly bool feedPointer;
+
+        public DesktopInput(Engine.Input.InputState state, bool feedPointer) { this.state = state; this.feedPointer = feedPointer; }
 
         public void Feed(DrawTarget target, bool focusLost)
         {
@@ -233,7 +236,7 @@ public sealed class DesktopHost : GameHost
             var pos = touch ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
             // A button released in another window is never reported: losing focus lifts the finger.
             bool down = !focusLost && (touch || Raylib.IsMouseButtonDown(MouseButton.Left));
-            state.FeedPointer(down, WindowToCanvas(pos, target));
+            if (feedPointer) state.FeedPointer(down, WindowToCanvas(pos, target));
             float wheel = Raylib.GetMouseWheelMove();
             if (wheel != 0) state.FeedWheel(wheel);
 

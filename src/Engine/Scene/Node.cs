@@ -31,8 +31,8 @@ public sealed partial class Node
     public World World { get; }
     /// <summary>The parent node, null only for the scene root.</summary>
     public Node? Parent { get; private set; }
-    /// <summary>The children in sibling order.</summary>
-    public IReadOnlyList<Node> Children => children;
+    /// <summary>The children in sibling order; <c>foreach</c> over it allocates nothing.</summary>
+    public ChildList Children => new(children);
     /// <summary>Number of children.</summary>
     public int ChildCount => children.Count;
     /// <summary>The components in the order they were added.</summary>

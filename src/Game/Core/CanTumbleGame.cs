@@ -24,6 +24,8 @@ public sealed class CanTumbleGame : IGame
         // The screen manager exists before the scene root's start-up opens the first screens.
         UiStartup.CreateRoot(world, options);
         ScreensTemplates.Register(world.Service<ResourceStore>().Templates);
+        RewardTemplates.Register(world.Service<ResourceStore>().Templates);
+        RedeemTemplates.Register(world.Service<ResourceStore>().Templates);
         SkinTemplates.Register(world, options);
         // The services facade starts next (SDK, opening-ad preload), so the start-up below can already ask it.
         new Node("Client", world).AddComponent<CanTumble.Services.Client>();
@@ -36,5 +38,6 @@ public sealed class CanTumbleGame : IGame
         var board = BoardScene.Build(world);
         ShiPeiScene.Attach(world, board.Camera, options);
         if (options.Autoplay) board.Board.Node.AddComponent<AutoPlayer>();
+        RewardShowcase.Attach(world, options);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CanTumble.Foundation;
 using Engine.Logging;
 using Engine.Render;
 using Engine.Resources;
@@ -59,6 +60,13 @@ internal static class UiBuild
         l.RaycastTarget = false;
         l.WrapMode = HorizontalWrapMode.Overflow;
         return l;
+    }
+
+    /// <summary>A caption whose English text is its localization key; it follows the player's language.</summary>
+    public static LocalizationText Caption(Node parent, string name, string key, Vector2 size, Vector2 pos, float fontSize)
+    {
+        var label = Text(parent, name, key, size, pos, fontSize);
+        return label.Node.AddComponent<LocalizationText>();
     }
 
     /// <summary>A button named <paramref name="name"/> (its click tag) drawn with a picture, with an optional icon on it.</summary>

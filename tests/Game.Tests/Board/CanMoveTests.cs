@@ -53,6 +53,10 @@ public class CanMoveTests
             var state = run.Can.State;
             var tile = run.Gm.MapMange.TileAt(state.A.X, state.A.Y)!.Node.LocalPosition;
             Assert.Equal(new Vector3(tile.X, state.AIsUpper ? 1 : 0, tile.Z), run.Can.Node.LocalPosition);
+            // The turns add up so that the model's long axis points from end A to end B.
+            var axis = Vector3.Transform(Vector3.UnitY, run.Can.Node.LocalRotation);
+            var aToB = new Vector3(state.B.X - state.A.X, state.B.Z - state.A.Z, state.B.Y - state.A.Y);
+            Assert.True(Vector3.Distance(axis, Vector3.Normalize(aToB)) < 1e-3f, $"axis {axis} for {state.A} -> {state.B}");
         }
     }
 

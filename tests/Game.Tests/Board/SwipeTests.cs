@@ -138,3 +138,19 @@ public class HudTouchTests
         Assert.Equal(CanTumble.Board.Rules.CanShape.LyingY, run.Can.State.Shape);
     }
 }
+
+public class KeyboardPopupTests
+{
+    [Fact]
+    public void Keys_do_nothing_while_a_pop_up_is_in_front()
+    {
+        using var run = new GameRun(boards: new AsciiBoard("###", "#C#", "###")).Started();
+        CanTumble.Ui.UIManager.Instance.OpenUI(CanTumble.Ui.EUITYPE.UISet);
+        run.Host.Step(30);
+        Assert.True(run.Gm.IsPopupOpen);
+        run.Host.PressKey((int)Raylib_cs.KeyboardKey.Up);
+        run.Host.Step(30);
+        Assert.False(run.Can.isMove);
+        Assert.Equal(CanTumble.Board.Rules.CanState.StandingAt(1, 1), run.Can.State);
+    }
+}

@@ -122,12 +122,12 @@ public class LoadingTests
     {
         using var log = Log.Capture();
         using var g = new ScreensGame();
-        g.Host.StepUntilEntered();
+        g.Host.StepUntilEntered(keepGameChoice: true);
         Assert.True(App56a.gameData.WZIsOpen);
         // "get_0" is held back by the funnel gate: "gb02_aduser" was not out yet when it was offered.
         Assert.Equal(new[] { "gb01_alluser", "gb02_aduser", "gb03_gamestart" }, App56a.gameData.hasSendEvent.Where(e => e.StartsWith("gb") || e == "get_0"));
-        // No game-choice screen is built yet: the manager's own missing-template line is what shows.
-        Assert.True(log.Has("资源错误UIChooseGame"));
-        Assert.Null(App56a.AudioManage.audiosource.Clip);
+        Assert.True(g.Ui.IsVisible(EUITYPE.UIChooseGame));
+        // The game choice plays its own music until the player submits.
+        Assert.Equal("Audio/kaic", App56a.AudioManage.audiosource.Clip);
     }
 }

@@ -132,7 +132,9 @@ public class PopupScreenTests
         g.Host.StepSeconds(3f);
         Assert.True(ins.scroll.Vertical);
         Assert.Equal(TextAnchor.UpperRight, ins.contentText.Alignment);
-        Assert.StartsWith("· Collect skin pieces and rewards by playing the game. ", ins.contentText.Text);
+        // The Arabic notice, shaped for drawing.
+        Assert.Equal(CanTumble.Foundation.Localization.GetValue(UILoadingTexts.InstructionsKey, "ar"), ins.contentText.Text);
+        Assert.Contains("\uFEE1", ins.contentText.Text);
         // The whole notice is reachable: the content is taller than the view.
         Assert.True(ins.scroll.Content!.Height > ins.scroll.Viewport.Height);
         g.Dispose();

@@ -1,0 +1,93 @@
+using CanTumble.Core;
+using CanTumble.Ui;
+using CanTumble.Ui.Screens;
+using Engine.Logging;
+using Engine.Scene;
+
+namespace Game.Tests.Redeem;
+
+/// <summary>The first-launch game choice on the real game: opening, slot rules, the recorded games and the way back to play.</summary>
+public class GameChoiceTests
+{
+    private static Node SlotButton(UIChooseGame56u s, int i) => s.arrGame[i].Find("choose/btnGameType")!;
+
+    [Fact]
+    public void First_launch_opens_the_choice_and_submitting_records_the_games_and_returns_to_play()
+    {
+        var dir = Directory.CreateTempSubdirectory("ct-choose").FullName;
+        using (var g = new RedeemGame(dir))
+        {
+            Assert.True(g.Ui.IsVisible(EUITYPE.UIChooseGame));
+            var s = g.Ui.GetCom<UIChooseGame56u>(EUITYPE.UIChooseGame)!;
+            g.Host.StepSeconds(0.5f);
+            Assert.Equal("Audio/kaic", App56a.AudioManage.audiosource.Clip);
+            Assert.True(s.btnSunmitGray.ActiveSelf);
+            Assert.False(s.btnSunmit.ActiveSelf);
+
+            using var log = Log.Capture();
+            g.Click(s.btnSunmitGray);
+            Assert.True(g.Ui.IsVisible(EUITYPE.UIChooseGame));
+            Assert.Empty(g.Data.arrSelectSkinId);
+
+            g.Click(SlotButton(s, 2));
+            Assert.True(s.arrGame[2].Find("choose/btnGameType/Image")!.ActiveSelf);
+            Assert.True(s.arrGame[2].Find("choose/onChoose")!.ActiveSelf);
+            g.Host.StepSeconds(0.3f);
+            Assert.True(s.btnSunmit.ActiveSelf);
+            Assert.False(s.btnSunmitGray.ActiveSelf);
+
+            g.Click(s.btnSunmit);
+            g.Host.StepSeconds(1f);
+            // Game 3 as chosen, then the two smallest ranks among the others: game 2 (rank 1) and game 1 (rank 2).
+            Assert.Equal(new[] { 3, 2, 1 }, g.Data.arrSelectSkinId);
+            Assert.False(g.Ui.IsVisible(EUITYPE.UIChooseGame));
+            Assert.True(g.Ui.IsVisible(EUITYPE.UIDiamond) || log.Has("资源错误UIDiamond"), "the welcome diamonds must follow");
+            Assert.Equal("Audio/bgmGame", App56a.AudioManage.audiosource.Clip);
+        }
+        using (var again = new RedeemGame(dir))
+        {
+            Assert.False(again.Ui.IsVisible(EUITYPE.UIChooseGame));
+            Assert.Equal(new[] { 3, 2, 1 }, again.Data.arrSelectSkinId);
+        }
+    }
+
+    [Theory]
+    [InlineData(new int[0], new[] { 2, 1, 3 })]
+    [InlineData(new[] { 0 }, new[] { 1, 2, 3 })]
+    [InlineData(new[] { 4 }, new[] { 5, 2, 1 })]
+    [InlineData(new[] { 3, 2 }, new[] { 3, 4, 2 })]
+    [InlineData(new[] { 5, 0, 3 }, new[] { 1, 4, 6 })]
+    public void Submitting_records_chosen_slots_in_key_list_order_then_fills_by_rank(int[] slots, int[] expected)
+    {
+        using var g = new RedeemGame();
+        var s = g.Ui.GetCom<UIChooseGame56u>(EUITYPE.UIChooseGame)!;
+        foreach (int i in slots) s.arrHasChoose[i] = true;
+        s.OnSunmit();
+        Assert.Equal(expected, g.Data.arrSelectSkinId);
+    }
+
+    [Fact]
+    public void A_fourth_slot_is_refused_while_three_are_chosen_and_a_chosen_slot_can_always_be_cleared()
+    {
+        using var g = new RedeemGame();
+        var s = g.Ui.GetCom<UIChooseGame56u>(EUITYPE.UIChooseGame)!;
+        g.Host.StepSeconds(1f);
+        foreach (int i in new[] { 0, 1, 4 }) { g.Click(SlotButton(s, i)); g.Host.StepSeconds(0.2f); }
+        Assert.Equal(3, s.ChosenCount);
+
+        g.Click(SlotButton(s, 5));
+        Assert.False(s.arrHasChoose[5]);
+        Assert.False(s.arrGame[5].Find("choose/onChoose")!.ActiveSelf);
+
+        g.Click(SlotButton(s, 1));
+        g.Host.StepSeconds(0.2f);
+        Assert.Equal(new[] { true, false, false, false, true, false }, s.arrHasChoose);
+        g.Click(SlotButton(s, 5));
+        Assert.True(s.arrHasChoose[5]);
+
+        // Clearing every slot greys the submit out again.
+        foreach (int i in new[] { 0, 4, 5 }) { g.Click(SlotButton(s, i)); g.Host.StepSeconds(0.2f); }
+        Assert.True(s.btnSunmitGray.ActiveSelf);
+        Assert.False(s.btnSunmit.ActiveSelf);
+    }
+}
