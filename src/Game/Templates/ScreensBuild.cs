@@ -44,6 +44,7 @@ internal static class ScreensBuild
         l.Alignment = align;
         l.RaycastTarget = false;
         l.WrapMode = HorizontalWrapMode.Wrap;
+        Foundation.LocalizationText.AttachIfKey(l);
         return l;
     }
 
