@@ -40,6 +40,10 @@ public sealed class RewardShowcase : Component
         opened = true;
         World.SetDelay(() =>
         {
+            // The first launch's game choice would cover the screen; the showcase picks three games instead.
+            ui.CloseUI(EUITYPE.UIChooseGame);
+            var chosen = CanTumble.Core.App56a.gameData.arrSelectSkinId;
+            if (chosen.Count == 0) chosen.AddRange(new[] { 1, 2, 3 });
             ui.OpenUI(screen, new object?[] { (Action)(() => Log.Info("reward showcase: " + screen + " handed on")) });
             for (int k = 0; k < presses.Length; k++)
             {

@@ -7,5 +7,7 @@ public static class RewardTemplates
     public static void Register(Engine.Scene.Templates templates)
     {
         templates.Register("UIPrefabs/UIDiamondMore", RewardDiamondMoreTemplate.Build);
+        templates.Register("UIPrefabs/UICongrats", RewardCongratsTemplate.Build);
+        templates.Register("UIPrefabs/UIDiamond", RewardDiamondTemplate.Build);
     }
 }
