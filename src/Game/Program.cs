@@ -21,6 +21,7 @@ public static class Program
             return 2;
         }
         bool demo = options.Extra.Remove("--demo");
+        bool languageSheet = options.Extra.Remove(CanTumble.Foundation.LanguageSheet.Switch);
         // The game's own log says what matters; the drawing library's chatter is kept to warnings.
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         if (options.Bench) return CanTumble.Bench.BenchRunner.Run(Console.Out, options.Extra.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToList());
@@ -28,7 +29,7 @@ public static class Program
         Log.OpenFile(Path.Combine(options.DataDir, "game.log"));
         try
         {
-            IGame game = demo ? new DemoGame() : new CanTumbleGame();
+            IGame game = languageSheet ? new CanTumble.Foundation.LanguageSheet() : demo ? new DemoGame() : new CanTumbleGame();
             return options.Headless || !DesktopHost.HasDisplay ? RunHeadless(options, game) : RunDesktop(options, game);
         }
         finally { Log.CloseFile(); }

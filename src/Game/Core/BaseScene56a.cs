@@ -26,7 +26,9 @@ public sealed class BaseScene56a : Component
         Board.BoardToolTable.Init();
         App56a.Init(this);
         App56a.GameManager.LinkUi();
-        // 60 frames per second and one finger are the hosts' own; the language comes with the screens.
+        // 60 frames per second and one finger are the hosts' own.
+        Foundation.Localization.Init();
+        Ui.UiGameLink.Localize = Foundation.Localization.GetValue;
         Economy.WZManage56a.InitDebugConfig();
     }
 

@@ -24,7 +24,9 @@ public sealed class CanTumbleGame : IGame
         // The screen manager exists before the scene root's start-up opens the first screens.
         UiStartup.CreateRoot(world, options);
         ScreensTemplates.Register(world.Service<ResourceStore>().Templates);
+        RewardTemplates.Register(world.Service<ResourceStore>().Templates);
         RedeemTemplates.Register(world.Service<ResourceStore>().Templates);
+        SkinTemplates.Register(world, options);
         // The services facade starts next (SDK, opening-ad preload), so the start-up below can already ask it.
         new Node("Client", world).AddComponent<CanTumble.Services.Client>();
         // The scene root runs the start-up (managers, saved record) as it is created; the board comes after it.
@@ -36,6 +38,7 @@ public sealed class CanTumbleGame : IGame
         var board = BoardScene.Build(world);
         ShiPeiScene.Attach(world, board.Camera, options);
         if (options.Autoplay) board.Board.Node.AddComponent<AutoPlayer>();
+        RewardShowcase.Attach(world, options);
         CanTumble.Ui.Screens.UIWithdrawPreview.Attach(world, options);
     }
 }

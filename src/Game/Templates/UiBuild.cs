@@ -1,4 +1,5 @@
 using System.Numerics;
+using CanTumble.Foundation;
 using Engine.Logging;
 using Engine.Render;
 using Engine.Resources;
@@ -58,7 +59,15 @@ internal static class UiBuild
         l.ShadowOffset = new Vector2(0, -4);
         l.RaycastTarget = false;
         l.WrapMode = HorizontalWrapMode.Overflow;
+        Foundation.LocalizationText.AttachIfKey(l);
         return l;
+    }
+
+    /// <summary>A caption whose English text is its localization key; it follows the player's language.</summary>
+    public static LocalizationText Caption(Node parent, string name, string key, Vector2 size, Vector2 pos, float fontSize)
+    {
+        var label = Text(parent, name, key, size, pos, fontSize);
+        return label.Node.AddComponent<LocalizationText>();
     }
 
     /// <summary>A button named <paramref name="name"/> (its click tag) drawn with a picture, with an optional icon on it.</summary>

@@ -19,17 +19,17 @@ internal static class UiGameTemplate
         var root = UiBuild.Screen(w, "UIGame");
         var top = UiBuild.Rect(root, "topNode", new Vector2(750, 130), new Vector2(0, -230), Top);
         UiBuild.Picture(top, "levelBg", "pill", new Vector2(300, 86), Vector2.Zero, sliced: true);
-        var caption = UiBuild.Text(top, "level", "LEVEL 1", new Vector2(300, 86), new Vector2(0, 2), 50);
+        var caption = UiBuild.Caption(top, "level", "LEVEL", new Vector2(300, 86), new Vector2(0, 2), 50);
         UiBuild.Button(top, "btnSet", "round_blue", new Vector2(104), new Vector2(-300, 0), icon: "icon_settings", iconSize: 64);
         UiBuild.Button(top, "btnReplay", "round_green", new Vector2(104), new Vector2(300, 0), icon: "icon_replay", iconSize: 64);
 
         var skip = UiBuild.Button(root, "btnSkip", "btn_orange", new Vector2(250, 104), new Vector2(-160, 150), sliced: true, anchor: new Vector2(1f, 0f));
         UiBuild.Picture(skip, "video", "icon_video", new Vector2(52), new Vector2(-72, 4));
-        UiBuild.Text(skip, "Text", "SKIP", new Vector2(150, 80), new Vector2(30, 4), 40);
+        UiBuild.Caption(skip, "Text", "SKIP", new Vector2(150, 80), new Vector2(30, 4), 40);
 
         var guide = UiBuild.Rect(root, "guide", new Vector2(520, 200), new Vector2(0, 300), new Vector2(0.5f, 0f));
         var finger = UiBuild.Picture(guide, "finger", "guide_finger", new Vector2(160, 96), new Vector2(-60, 40));
-        UiBuild.Text(guide, "Text", "Swipe to roll the can", new Vector2(520, 60), new Vector2(0, -50), 36);
+        UiBuild.Caption(guide, "Text", "Swipe to roll the can", new Vector2(520, 60), new Vector2(0, -50), 36);
         guide.AddComponent<SwipeHintMotion>().Finger = finger.Node;
 
         var hud = root.AddComponent(new UIGame56u

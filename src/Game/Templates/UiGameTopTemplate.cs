@@ -29,7 +29,7 @@ internal static class UiGameTopTemplate
 
         var cards = UiBuild.Rect(root, "cardNode", new Vector2(130, 150), new Vector2(-90, -400), new Vector2(1f, 1f));
         UiBuild.Picture(cards, "icon", "card", new Vector2(84, 105), new Vector2(0, 16));
-        UiBuild.Text(cards, "Text", "Cards", new Vector2(130, 40), new Vector2(0, -56), 28);
+        UiBuild.Caption(cards, "Text", "Cards", new Vector2(130, 40), new Vector2(0, -56), 28);
 
         var bar = root.AddComponent(new UIGameTop56u
         {
@@ -63,7 +63,7 @@ internal static class UiGameTopTemplate
     private static Node Shortcut(Node parent, string name, string sprite, string icon, string caption)
     {
         var b = UiBuild.Button(parent, name, sprite, new Vector2(112), new Vector2(0, 16), icon: icon, iconSize: 70);
-        UiBuild.Text(b, "Text", caption, new Vector2(150, 40), new Vector2(0, -66), 28);
+        UiBuild.Caption(b, "Text", caption, new Vector2(150, 40), new Vector2(0, -66), 28);
         b.LocalScale = Vector3.Zero;
         return b;
     }

@@ -40,8 +40,8 @@ public class TextTests
         Assert.True(font.CanDraw('A'));
         Assert.True(font.CanDraw(' '));
         Assert.True(font.CanDraw('é'));
-        Assert.False(font.CanDraw('\u4E2D')); // no CJK face in this family
-        Assert.Equal(new List<int> { 0x4E2D }, font.MissingCharacters("a中b"));
+        Assert.False(font.CanDraw('\u1200')); // no Ethiopic face in this family
+        Assert.Equal(new List<int> { 0x1200 }, font.MissingCharacters("a\u1200b"));
         var a = font.GetGlyph('A')!.Value;
         Assert.True(a.HasImage && a.Advance > 0.4f && a.Advance < 0.9f, $"advance {a.Advance}");
         // The cap height sits above the baseline, within one em.

@@ -79,6 +79,8 @@ public class BoardBuildTests
     public void Skip_paints_every_tile_and_wins_once_then_reused_tiles_come_back_unpainted()
     {
         using var run = new GameRun(boards: new[] { new AsciiBoard("####", "C###"), new AsciiBoard("C#") }).Started();
+        // The level-end reward screens are played in their own tests; with the reward layer off the level moves on at once.
+        App56a.gameData.isForecOpen = false;
         // The tile handed out first is the first the pool hands out again.
         var first = run.Gm.MapMange.TileAt(0, 0)!;
         using var log = Log.Capture();
@@ -105,6 +107,8 @@ public class BoardBuildTests
     public void The_victory_wave_runs_corner_to_corner_the_can_jumps_and_buttons_wait()
     {
         using var run = new GameRun(boards: new AsciiBoard("###", "###", "C##")).Started();
+        // The level-end reward screens are played in their own tests; with the reward layer off the level moves on at once.
+        App56a.gameData.isForecOpen = false;
         var mm = run.Gm.MapMange;
         var near = mm.TileAt(0, 0)!.Node;
         var far = mm.TileAt(2, 2)!.Node;

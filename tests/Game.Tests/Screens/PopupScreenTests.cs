@@ -54,7 +54,12 @@ public class PopupScreenTests
     public void Settings_links_open_their_pages_and_escape_closes()
     {
         using var g = new ScreensGame();
-        var set = g.Open<UISet56u>(EUITYPE.UISet);
+        g.Host.StepUntilEntered();
+        g.Host.StepSeconds(2f);
+        g.Click(g.Ui.GetCom<UIGame56u>(EUITYPE.UIGame)!.Node.FindDeep("btnSet")!);
+        g.Host.StepSeconds(2.5f);
+        var set = g.Ui.GetCom<UISet56u>(EUITYPE.UISet)!;
+        Assert.True(g.Ui.IsVisible(EUITYPE.UISet));
         g.Click(set.Node.FindDeep("btnPrivacy")!);
         g.Click(set.Node.FindDeep("btnTerm")!);
         g.Click(set.Node.FindDeep("btnContact")!);
@@ -132,7 +137,9 @@ public class PopupScreenTests
         g.Host.StepSeconds(3f);
         Assert.True(ins.scroll.Vertical);
         Assert.Equal(TextAnchor.UpperRight, ins.contentText.Alignment);
-        Assert.StartsWith("· Collect skin pieces and rewards by playing the game. ", ins.contentText.Text);
+        // The Arabic notice, shaped for drawing.
+        Assert.Equal(CanTumble.Foundation.Localization.GetValue(UILoadingTexts.InstructionsKey, "ar"), ins.contentText.Text);
+        Assert.Contains("\uFEE1", ins.contentText.Text);
         // The whole notice is reachable: the content is taller than the view.
         Assert.True(ins.scroll.Content!.Height > ins.scroll.Viewport.Height);
         g.Dispose();

@@ -56,7 +56,7 @@ public class HudAndTransitionTests
             Assert.False(h.Hud.guide.ActiveSelf);
             h.Hud.OnGameStar();
             Assert.Equal(shown, h.Hud.guide.ActiveSelf);
-            Assert.Equal($"LEVEL {level + 1}", h.Hud.level.Text);
+            Assert.Equal($"LEVEL {level + 1}", h.Hud.level.Label.Text);
             h.Hud.HidGuide();
             Assert.False(h.Hud.guide.ActiveSelf);
         }

@@ -14,9 +14,11 @@ public class HudInGameTests : IDisposable
     private readonly string dir = Directory.CreateTempSubdirectory("ct-hud").FullName;
     private readonly HeadlessHost host;
 
-    public HudInGameTests()
+    public HudInGameTests() : this(null) { }
+
+    protected HudInGameTests(string? lang)
     {
-        host = new HeadlessHost(new HostOptions { DataDir = dir, Headless = true });
+        host = new HeadlessHost(new HostOptions { DataDir = dir, Headless = true, Lang = lang });
         host.Boot(new CanTumbleGame());
         host.StepUntilEntered();
         host.Step(5);
@@ -43,7 +45,7 @@ public class HudInGameTests : IDisposable
         Assert.Same(hud, App56a.GameManager.UIGame);
         Assert.True(ui.IsVisible(EUITYPE.UIGameTop));
         Assert.Equal(new[] { "UIGame", "UIGameTop" }, hud.Node.Parent!.Children.Select(c => c.Name));
-        Assert.Equal("LEVEL 1", hud.level.Text);
+        Assert.Equal("LEVEL 1", hud.level.Label.Text);
         Assert.False(ui.IsPopupInFront());
     }
 
@@ -67,15 +69,52 @@ public class HudInGameTests : IDisposable
         var ui = UIManager.Instance;
         var hud = ui.GetCom<UIGame56u>(EUITYPE.UIGame)!;
         host.StepSeconds(2f);
+        // The level-end reward screens are played in their own tests; with the reward layer off the level moves on at once.
+        App56a.gameData.isForecOpen = false;
         App56a.GameManager.PaintAllTiles();
         Assert.True(App56a.GameManager.isWin);
         Assert.True(host.StepUntil(() => ui.IsVisible(EUITYPE.UIGuoChang), 60 * 3));
         Assert.Equal(0, App56a.gameData.level);
         host.StepSeconds(0.55f);
         Assert.Equal(1, App56a.gameData.level);
-        Assert.Equal("LEVEL 2", hud.level.Text);
+        Assert.Equal("LEVEL 2", hud.level.Label.Text);
         Assert.True(ui.IsVisible(EUITYPE.UIGuoChang));
         Assert.True(host.StepUntil(() => !ui.IsVisible(EUITYPE.UIGuoChang), 60));
         Assert.False(App56a.GameManager.isWin);
+    }
+}
+
+/// <summary>The HUD in another language: the caption and the hint follow it, the number stays.</summary>
+public class HudLanguageTests
+{
+    [Fact]
+    public void Caption_and_hint_are_in_the_players_language()
+    {
+        using var game = new BootedGame("es");
+        var hud = UIManager.Instance.GetCom<UIGame56u>(EUITYPE.UIGame)!;
+        Assert.Equal("NIVEL 1", hud.level.Label.Text);
+        Assert.NotEqual("Swipe to roll the can", hud.guide.Find("Text")!.GetComponent<Label>()!.Text);
+    }
+}
+
+/// <summary>The real game booted headless in a fresh data folder, entered past the loading screen.</summary>
+internal sealed class BootedGame : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("ct-hud").FullName;
+    public readonly HeadlessHost Host;
+
+    public BootedGame(string? lang)
+    {
+        Host = new HeadlessHost(new HostOptions { DataDir = dir, Headless = true, Lang = lang });
+        Host.Boot(new CanTumbleGame());
+        // The loading bar hands over to the HUD and the first level.
+        Assert.True(Host.StepUntil(() => UIManager.InstanceOrNull?.IsVisible(EUITYPE.UIGame) == true, 60 * 30), "the game was never entered");
+        Host.Step(2);
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Directory.Delete(dir, true);
     }
 }

@@ -71,7 +71,7 @@ public sealed class FontFace
 
     private bool ProbeRasteriser()
     {
-        int probe = info.HasCodepoint('A') ? 'A' : info.Codepoints.FirstOrDefault(c => c > 32);
+        int probe = info.HasCodepoint('A') ? 'A' : info.Codepoints.Where(c => c > 32 && !IsWhiteSpace(c)).DefaultIfEmpty(0).Min();
         if (probe == 0) return true;
         return GetGlyph(probe) is { HasImage: true };
     }

@@ -66,6 +66,12 @@ public sealed class TextLayout
                 chars.Add(new Ch { Cp = rune.Value, Color = run.Color, Tagged = run.Tagged, Underline = run.Underline, Link = run.Link, Index = index, G = rune.Value is '\n' or '\r' ? null : font.GetGlyph(rune.Value) });
                 index += rune.Utf16SequenceLength;
             }
+        // Stacked Thai marks use the face's alternate glyphs where it has them.
+        for (int i = 0; i < chars.Count; i++)
+        {
+            int alt = ThaiMarks.Alternate(k => chars[k].Cp, i, chars.Count);
+            if (alt != 0 && font.GetGlyph(alt) is { } altGlyph) { var c = chars[i]; c.G = altGlyph; chars[i] = c; }
+        }
 
         float size = s.Size;
         float boxW = max.X - min.X;

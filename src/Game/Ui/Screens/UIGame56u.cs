@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using CanTumble.Core;
+using CanTumble.Foundation;
 using CanTumble.Services;
 using Engine.Tweening;
 using Engine.Logging;
@@ -19,7 +20,7 @@ public sealed class UIGame56u : UIBase
     public static readonly Vector2 SkipHiddenOffset = new(300, 0);
 
     /// <summary>The level caption.</summary>
-    public Label level = null!;
+    public LocalizationText level = null!;
     /// <summary>The top area, moved down on screens with a notch.</summary>
     public Node topNode = null!;
     /// <summary>The skip button has been shown in this level.</summary>
@@ -53,9 +54,12 @@ public sealed class UIGame56u : UIBase
         RefreshLevel();
     }
 
-    /// <summary>Shows "LEVEL" and the level as the player counts it.</summary>
+    /// <summary>
+    /// Shows "LEVEL" in the player's language and the level as the player counts it. The whole caption becomes the
+    /// label's key: no table has it, so the label shows it as it stands.
+    /// </summary>
     public void RefreshLevel() =>
-        level.Text = UiGameLink.Localize("LEVEL") + " " + (App56a.gameData.level + 1).ToString(CultureInfo.InvariantCulture);
+        level.Key = UiGameLink.Localize("LEVEL") + " " + (App56a.gameData.level + 1).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Shows the swipe hint on the first ten levels.</summary>
     public void ShowGuide()

@@ -1,0 +1,87 @@
+using System.Text.RegularExpressions;
+using CanTumble.Economy;
+using CanTumble.Foundation;
+using Engine.Render.Text;
+using Engine.Resources;
+
+namespace Game.Tests.Foundation;
+
+/// <summary>Every text a language can show must be drawable by that language's font family: no missing glyphs.</summary>
+public class FontCoverageTests
+{
+    private static readonly Regex StringLiteral = new("\"((?:[^\"\\\\\\n]|\\\\.)*)\"", RegexOptions.Compiled);
+
+    private static Dictionary<string, language> ShippedTable()
+    {
+        string text = File.ReadAllText(Path.Combine(Levels.RepoPaths.Root, "assets", "StreamingAssets", "myUISJson.json"));
+        return MyUIJson.Parse(text).language;
+    }
+
+    // Screen captions and the developer panel's labels are string literals of the screen code.
+    private static IEnumerable<string> ScreenLiterals()
+    {
+        foreach (string folder in new[] { "Ui", "Templates", "Foundation" })
+            foreach (string file in Directory.EnumerateFiles(Path.Combine(Levels.RepoPaths.Root, "src", "Game", folder), "*.cs", SearchOption.AllDirectories))
+                foreach (Match m in StringLiteral.Matches(File.ReadAllText(file)))
+                    yield return Regex.Unescape(m.Groups[1].Value);
+    }
+
+    [Fact]
+    public void Every_language_draws_all_of_its_texts()
+    {
+        using var h = new FoundationHost();
+        var store = h.World.GetService<ResourceStore>()!;
+        var table = ShippedTable();
+        Assert.NotEmpty(table);
+        var problems = new List<string>();
+        var shipped = Localization.Table;
+        Localization.Table = () => table;
+        try
+        {
+        foreach (string code in Localization.Codes)
+        {
+            var font = store.Load<FontAsset>(Localization.FontPathOf(code));
+            Assert.NotNull(font);
+            foreach (var (key, row) in table)
+            {
+                string shown = Localization.GetValue(key, code);
+                Assert.False(code != "en" && shown == key && Localization.Cell(row, code) == "", $"\"{key}\" has no {code} text");
+                var missing = font!.MissingCharacters(shown);
+                if (missing.Count > 0)
+                    problems.Add($"{code}: \"{key}\" needs {string.Join(" ", missing.Select(c => "U+" + c.ToString("X4")))}");
+            }
+        }
+        }
+        finally { Localization.Table = shipped; }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void Captions_and_the_developer_panel_draw_in_the_default_family()
+    {
+        using var h = new FoundationHost();
+        var font = h.World.GetService<ResourceStore>()!.Load<FontAsset>("Font/Normal")!;
+        // Hindi is never shown (the link names of the consent line are only compared with tapped words).
+        var missing = ScreenLiterals().Where(s => !s.Any(c => c is >= '\u0900' and <= '\u097F')).SelectMany(s => font.MissingCharacters(s).Select(c => (s, c))).ToList();
+        Assert.True(missing.Count == 0, string.Join("\n", missing.Select(m => $"\"{m.s}\" needs U+{m.c:X4}")));
+        // The developer panel's action names are Simplified Chinese.
+        Assert.Empty(font.MissingCharacters("钻石抽奖 宝箱打开的奖励 获取皮肤测试*10 网赚开关 同意协议界面 五星好评"));
+    }
+
+    [Theory]
+    [InlineData("Font/Normal", "\u0E48", "\uF748")]
+    [InlineData("Font/Normal", "\u0E1B\u0E34", "\uF834")]
+    public void Thai_alternate_marks_are_reachable(string family, string text, string alternate)
+    {
+        using var h = new FoundationHost();
+        var font = h.World.GetService<ResourceStore>()!.Load<FontAsset>(family)!;
+        Assert.Empty(font.MissingCharacters(text + alternate));
+        // The layout puts the raised tone mark over an upper vowel: its glyph sits higher than the plain one.
+        var plain = font.GetGlyph(0x0E48)!.Value;
+        var raised = font.GetGlyph(0xF748)!.Value;
+        Assert.True(raised.Min.Y > plain.Min.Y + 0.1f);
+        var layout = new TextLayout();
+        layout.Layout(font, new[] { new TextRun("\u0E01\u0E34\u0E48", Engine.Render.Color4.White) }, new TextSettings { Size = 40, AlignX = 0, AlignY = 1 }, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(400, 100));
+        Assert.Equal(raised, layout.Glyphs[^1].Glyph);
+    }
+}

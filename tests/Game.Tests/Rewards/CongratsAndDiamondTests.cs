@@ -1,0 +1,90 @@
+using CanTumble.Economy;
+using CanTumble.Ui;
+using CanTumble.Ui.Screens;
+using Engine.Logging;
+using Engine.Ui;
+
+namespace Game.Tests.Rewards;
+
+public class CongratsAndDiamondTests
+{
+    [Theory]
+    [InlineData(0f, 10000f)]
+    [InlineData(1199000f, 0f)] // the coin cap: the coin item is hidden and nothing is added, the rest still pays
+    public void Claim_flies_coins_then_diamonds_then_cards_and_reports_back_before_closing(float coinsBefore, float coinsPaid)
+    {
+        using var g = new RewardGame();
+        g.Data.jinBi = coinsBefore;
+        g.Data.arrSelectSkinId.AddRange(new[] { 1, 2, 3 });
+        int reported = 0;
+        bool visibleWhenReported = false;
+        var s = g.Open<UICongrats56u>(EUITYPE.UICongrats, () => { reported++; visibleWhenReported = g.Ui.IsVisible(EUITYPE.UICongrats); });
+        Assert.Equal(coinsPaid > 0, s.arrFlyNode[0].ActiveSelf);
+        Assert.Equal("+" + coinsPaid, s.jinBiText.Text);
+        Assert.Equal("+150", s.zuanShiText.Text);
+
+        g.Click(s.btnClaim);
+        Assert.False(s.btnClaim.ActiveSelf);
+        Assert.True(g.Host.StepUntil(() => reported > 0, 60 * 10), "the chest screen never heard back");
+        Assert.True(visibleWhenReported); // the opener hears back before the exit
+        Assert.Equal(coinsBefore + coinsPaid, g.Data.jinBi);
+        Assert.Equal(150, g.Data.zuanShi, 3);
+        g.Host.StepSeconds(1f);
+        Assert.False(g.Ui.IsVisible(EUITYPE.UICongrats));
+        Assert.Equal(1, reported);
+    }
+
+    [Fact]
+    public void Cards_show_the_grade_frame_credit_their_pieces_on_entry_and_missing_games_leave_slots_empty()
+    {
+        using var g = new RewardGame();
+        g.Data.arrSelectSkinId.Add(1); // one chosen game, three slots
+        var s = g.Open<UICongrats56u>(EUITYPE.UICongrats, () => { });
+        var card = s.arrCard[0];
+        var skin = MyUIJson.config.SkinExchangeChild.Values.Single(r => card.GetComponent<Image>()!.Sprite!.Name.EndsWith(r.piecesImg));
+        string frame = skin.grade switch { "S" => "jinse", "A" => "zise", _ => "lanse" };
+        foreach (var f in new[] { "jinse", "zise", "lanse" }) Assert.Equal(f == frame, card.Find("Type/" + f)!.ActiveSelf);
+        float pieces = WZManage56a.GetSkinData(skin.title).count;
+        Assert.True(pieces > 0);
+        Assert.Equal("+" + pieces, card.Find("count/Text")!.GetComponent<Label>()!.Text);
+        Assert.False(s.arrCard[1].ActiveSelf);
+        Assert.False(s.arrCard[2].ActiveSelf);
+    }
+
+    [Fact]
+    public void A_double_tap_on_claim_pays_once()
+    {
+        using var g = new RewardGame();
+        int reported = 0;
+        var s = g.Open<UICongrats56u>(EUITYPE.UICongrats, () => reported++);
+        var at = Game.Tests.Screens.ScreensGame.Centre(s.btnClaim);
+        g.Host.Click(at);
+        g.Host.Step(3);
+        g.Host.Click(at);
+        Assert.True(g.Host.StepUntil(() => reported > 0, 60 * 10));
+        g.Host.StepSeconds(2f);
+        Assert.Equal(1, reported);
+        Assert.Equal(10000, g.Data.jinBi);
+        Assert.Equal(150, g.Data.zuanShi, 3);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void Welcome_diamonds_pay_2000_and_start_the_guide_only_for_a_player_without_it(int hasGuide, bool guideOpens)
+    {
+        using var g = new RewardGame();
+        g.Data.hasGuide = hasGuide;
+        g.Ui.OpenUI(EUITYPE.UIDiamond);
+        g.Host.StepSeconds(2.5f);
+        var s = g.Ui.GetCom<UIDiamond56u>(EUITYPE.UIDiamond)!;
+        Assert.Equal("+2000", s.zuanShiText.Text);
+        using var log = Log.Capture();
+        g.Click(g.Ui.GetCom<UIDiamond56u>(EUITYPE.UIDiamond)!.Node.FindDeep("btnClaim")!);
+        Assert.True(g.Host.StepUntil(() => !g.Ui.IsVisible(EUITYPE.UIDiamond), 60 * 10));
+        g.Host.Step(2);
+        Assert.Equal(2000, g.Data.zuanShi, 3);
+        bool guideAsked = g.Ui.IsVisible(EUITYPE.UIGuide) || log.Has("资源错误UIGuide");
+        Assert.Equal(guideOpens, guideAsked);
+    }
+}
