@@ -18,7 +18,7 @@ CJK = re.compile(r"[\u3000-\u9fff]")
 
 
 def looks_like_text(s):
-    if len(s) < 2 or "/" in s or s.startswith(("btn", "#", "{", "ls_")) or CJK.search(s):
+    if len(s) < 2 or "/" in s or s.startswith(("btn", "#", "{", "ls_", "--")) or CJK.search(s):
         return False
     if re.fullmatch(r"[a-z][A-Za-z0-9_ ()]*", s):          # object and field names
         return False

@@ -26,6 +26,7 @@ public sealed class CanTumbleGame : IGame
         ScreensTemplates.Register(world.Service<ResourceStore>().Templates);
         RewardTemplates.Register(world.Service<ResourceStore>().Templates);
         RedeemTemplates.Register(world.Service<ResourceStore>().Templates);
+        SkinTemplates.Register(world, options);
         // The services facade starts next (SDK, opening-ad preload), so the start-up below can already ask it.
         new Node("Client", world).AddComponent<CanTumble.Services.Client>();
         // The scene root runs the start-up (managers, saved record) as it is created; the board comes after it.

@@ -23,6 +23,16 @@ public sealed class LocalizationText : Component
     /// <summary>The label this component drives.</summary>
     public Label Label => label ??= Node.GetComponent<Label>() ?? Node.AddComponent<Label>();
 
+    /// <summary>
+    /// Makes a template's caption follow the language when its text is a key of the message table; other texts
+    /// (numbers, placeholders the code overwrites) are left alone, so a language switch cannot clobber them.
+    /// </summary>
+    public static LocalizationText? AttachIfKey(Label label)
+    {
+        if (string.IsNullOrEmpty(label.Text) || !Localization.Table().ContainsKey(label.Text)) return null;
+        return label.Node.GetComponent<LocalizationText>() ?? label.Node.AddComponent<LocalizationText>();
+    }
+
     protected override void Awake()
     {
         // A template may write the key as the label's text before adding this component.

@@ -59,6 +59,7 @@ internal static class UiBuild
         l.ShadowOffset = new Vector2(0, -4);
         l.RaycastTarget = false;
         l.WrapMode = HorizontalWrapMode.Overflow;
+        Foundation.LocalizationText.AttachIfKey(l);
         return l;
     }
 

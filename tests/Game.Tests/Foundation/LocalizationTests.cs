@@ -111,6 +111,21 @@ public class LocalizationTests : IDisposable
         Assert.Equal("Правила", label.Text);
     }
 
+    [Fact]
+    public void Template_captions_that_are_keys_follow_the_language_and_counters_stay()
+    {
+        using var h = new FoundationHost();
+        Localization.Init();
+        var caption = CanTumble.Templates.UiBuild.Text(h.Canvas.Node, "title", "Settings", new Vector2(300, 80), Vector2.Zero, 40);
+        var counter = CanTumble.Templates.UiBuild.Text(h.Canvas.Node, "count", "0", new Vector2(300, 80), Vector2.Zero, 40);
+        Assert.NotNull(caption.Node.GetComponent<LocalizationText>());
+        Assert.Null(counter.Node.GetComponent<LocalizationText>());
+        counter.Text = "1250";
+        Localization.SetLanguage("ru");
+        Assert.Equal("Настройки", caption.Text);
+        Assert.Equal("1250", counter.Text);
+    }
+
     [Theory]
     [InlineData(TextAnchor.MiddleLeft, TextAnchor.MiddleRight)]
     [InlineData(TextAnchor.UpperLeft, TextAnchor.UpperRight)]

@@ -1,0 +1,48 @@
+using System.Numerics;
+using CanTumble.Ui;
+using Engine.Render;
+using Engine.Scene;
+using Engine.Ui;
+
+namespace CanTumble.Templates;
+
+/// <summary>Pieces shared by the skin page templates.</summary>
+internal static class SkinBuild
+{
+    /// <summary>An empty holder whose first child is built by <paramref name="item"/>; further children are fresh builds of it.</summary>
+    public static Node Holder(Node parent, string name, Vector2 size, Vector2 pos, Func<Node, Node> item)
+    {
+        var holder = UiBuild.Rect(parent, name, size, pos);
+        item(holder);
+        holder.AddComponent(new UiCopySource { Build = item });
+        return holder;
+    }
+
+    /// <summary>A progress bar: a rounded trough with a horizontally filled bar inside.</summary>
+    public static Image Bar(Node parent, string name, Vector2 size, Vector2 pos)
+    {
+        var bg = UiBuild.Picture(parent, name + "Bg", "Screens/bar_bg", size, pos, sliced: true);
+        var fill = UiBuild.Picture(bg.Node, name, "Screens/bar_fill", size - new Vector2(10, 10), Vector2.Zero);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0;
+        return fill;
+    }
+
+    /// <summary>A left-aligned dark label on a white card.</summary>
+    public static Label Ink(Node parent, string name, string text, Vector2 size, Vector2 pos, float fontSize, bool wrap = false)
+    {
+        var l = ScreensBuild.Body(parent, name, text, size, pos, fontSize, TextAnchor.MiddleLeft);
+        l.WrapMode = wrap ? HorizontalWrapMode.Wrap : HorizontalWrapMode.Overflow;
+        return l;
+    }
+
+    /// <summary>A fully transparent picture that takes touches (a tab's hit area, a scroll view's drag area).</summary>
+    public static Image HitArea(Node n)
+    {
+        var hit = n.AddComponent<Image>();
+        hit.Color = new Color4(1, 1, 1, 0);
+        hit.RaycastTarget = true;
+        return hit;
+    }
+}

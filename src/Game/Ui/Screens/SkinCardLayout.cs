@@ -1,0 +1,35 @@
+using System.Numerics;
+using Engine.Scene;
+using Engine.Ui;
+
+namespace CanTumble.Ui.Screens;
+
+/// <summary>Stacks the visible skin cards of a page from the top and makes the scrolling list as tall as they are.</summary>
+public static class SkinCardLayout
+{
+    /// <summary>Gap between two cards and above the first.</summary>
+    public const float Gap = 18;
+
+    /// <summary>Lays out the active children of <paramref name="list"/> top to bottom.</summary>
+    public static void Arrange(Node list)
+    {
+        float y = -Gap;
+        foreach (var card in list.Children)
+        {
+            if (!card.ActiveSelf) continue;
+            var rt = card.Rect();
+            rt.AnchoredPosition = new Vector2(0, y - rt.Height / 2);
+            y -= rt.Height + Gap;
+        }
+        var listRect = list.Rect();
+        listRect.SizeDelta = new Vector2(listRect.SizeDelta.X, -y);
+    }
+
+    /// <summary>Spreads the active children of <paramref name="row"/> evenly around its centre, <paramref name="step"/> apart.</summary>
+    public static void Row(Node row, float step)
+    {
+        var shown = row.Children.Where(c => c.ActiveSelf).ToList();
+        for (int i = 0; i < shown.Count; i++)
+            shown[i].Rect().AnchoredPosition = new Vector2((i - (shown.Count - 1) / 2f) * step, 0);
+    }
+}
