@@ -1,4 +1,5 @@
 using System.Numerics;
+using CanTumble.Foundation;
 using Engine.Render;
 using Engine.Scene;
 using Engine.Ui;
@@ -44,7 +45,7 @@ internal static class ScreensBuild
         l.Alignment = align;
         l.RaycastTarget = false;
         l.WrapMode = HorizontalWrapMode.Wrap;
-        Foundation.LocalizationText.AttachIfKey(l);
+        LocalizationText.AttachIfKey(l);
         return l;
     }
 
@@ -60,18 +61,20 @@ internal static class ScreensBuild
     public static Node CloseButton(Node panel, Vector2 panelSize) =>
         UiBuild.Button(panel, "btnClose", "round_orange", new Vector2(84), new Vector2(panelSize.X / 2 - 30, panelSize.Y / 2 - 30), icon: "Screens/icon_close", iconSize: 52);
 
-    /// <summary>A text link: underlined blue words that work as a button.</summary>
+    /// <summary>A text link: underlined blue words (a text key) that work as a button.</summary>
     public static Node TextLink(Node parent, string name, string text, Vector2 size, Vector2 pos, float fontSize)
     {
         var n = UiBuild.Rect(parent, name, size, pos);
         var hit = n.AddComponent<Image>();
         hit.Color = new Color4(1, 1, 1, 0);
         n.AddComponent<Button>();
-        var rich = UiBuild.Rect(n, "Text", size, Vector2.Zero).AddComponent<Ui.RichTextLabel>();
-        rich.Text = "#u" + text + "#u";
-        rich.Label.FontSize = fontSize;
-        rich.Label.Color = LinkBlue;
-        rich.Label.RaycastTarget = false;
+        var l = UiBuild.Rect(n, "Text", size, Vector2.Zero).AddComponent<Label>();
+        l.LinkMarkup = true;
+        l.Text = "#u" + Localization.GetValue(text) + "#u";
+        if (Localization.curFont != null) l.Font = Localization.curFont;
+        l.FontSize = fontSize;
+        l.Color = LinkBlue;
+        l.RaycastTarget = false;
         return n;
     }
 }

@@ -55,10 +55,10 @@ internal static class ScreensLoadingTemplate
     }
 
     // White text with a dark outline; the links take their own colour from the line's colour tags.
-    private static RichTextLabel ConsentLabel(Node parent, string name, Vector2 size, Vector2 pos, TextAnchor align, Vector2? anchor = null)
+    private static Label ConsentLabel(Node parent, string name, Vector2 size, Vector2 pos, TextAnchor align, Vector2? anchor = null)
     {
-        var rich = UiBuild.Rect(parent, name, size, pos, anchor).AddComponent<RichTextLabel>();
-        var l = rich.Label;
+        var l = UiBuild.Rect(parent, name, size, pos, anchor).AddComponent<Label>();
+        l.LinkMarkup = true;
         l.FontSize = 28;
         l.Color = Color4.White;
         l.Alignment = align;
@@ -66,6 +66,6 @@ internal static class ScreensLoadingTemplate
         l.Outline = true;
         l.OutlineColor = UiBuild.Ink;
         l.OutlineWidth = 2;
-        return rich;
+        return l;
     }
 }

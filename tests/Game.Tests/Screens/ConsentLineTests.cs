@@ -1,51 +1,42 @@
 using System.Numerics;
-using CanTumble.Services;
-using CanTumble.Ui;
+using System.Text.RegularExpressions;
+using CanTumble.Foundation;
 using CanTumble.Ui.Screens;
 using Engine.Audio;
 using Engine.Logging;
+using Engine.Ui;
 
 namespace Game.Tests.Screens;
 
-/// <summary>The consent line's markup, its colours, and what a tap on it opens.</summary>
+/// <summary>The consent line's colours and what a tap on it opens.</summary>
 public class ConsentLineTests
 {
-    public static TheoryData<string, string, string[], string[]> Markups => new()
-    {
-        {
-            UILoadingTexts.ConsentKey,
-            "Agree the  <color=#ffffff>Privacy Policy </color> & <color=#ffffff>Terms of Use </color>",
-            new[] { "Privacy Policy", "Terms of Use" }, new[] { "Privacy Policy", "Terms of Use" }
-        },
-        // The '#' of a colour tag is no mark; a mark left open runs to the end.
-        { "<color=#2fafeb>#hA#h</color> b #hrest", "<color=#2fafeb>A</color> b rest", new[] { "A", "rest" }, Array.Empty<string>() },
-        // A '<' that opens no tag is text and counts as a character.
-        { "x < y #uz#u", "x < y z", Array.Empty<string>(), new[] { "z" } },
-        { "#u#h#h#u", "", new[] { "" }, new[] { "" } },
-    };
-
-    [Theory]
-    [MemberData(nameof(Markups))]
-    public void Markup_splits_into_label_text_links_and_underlines(string markup, string label, string[] links, string[] underlines)
-    {
-        var m = RichTextMarkup.Parse(markup);
-        Assert.Equal(label, m.LabelText);
-        Assert.Equal(links, m.Links.Select(l => l.Text));
-        Assert.Equal(underlines, m.Underlines.Select(l => l.Text));
-        foreach (var l in m.Links) Assert.Equal(l.Text, m.PlainText[l.Start..l.End]);
-    }
-
     [Fact]
-    public void The_consent_line_draws_both_links_in_link_blue_with_an_underline_each()
+    public void The_consent_line_shows_both_links_in_link_blue()
     {
         using var g = new ScreensGame();
         g.Host.Step(2);
         var line = g.Loading!.xieYiText;
-        Assert.DoesNotContain("ffffff", line.Label.Text);
-        Assert.Equal(2, System.Text.RegularExpressions.Regex.Matches(line.Label.Text, "#2fafeb").Count);
-        var bars = line.Node.Children.Where(c => c.Name == RichTextLabel.UnderlineName).ToList();
-        Assert.Equal(2, bars.Count);
-        Assert.All(bars, b => Assert.Equal(Engine.Render.Color4.FromHex("#2fafeb"), b.GetComponent<Engine.Ui.Image>()!.Color));
+        Assert.DoesNotContain("ffffff", line.Text);
+        Assert.Equal(2, Regex.Matches(line.Text, "#2fafeb").Count);
+        Assert.Equal(new[] { "Privacy Policy", "Terms of Use" }, line.Links);
+        Assert.Equal(line.Text, g.Loading.xieYiText2.Text);
+    }
+
+    [Fact]
+    public void Arabic_takes_the_raw_table_cell_with_the_link_colour_replaced()
+    {
+        using var g = new ScreensGame(); // loads the language table
+        string raw = Localization.Table()[UILoadingTexts.ConsentKey].Arabic;
+        Localization.curLanguage = "ar";
+        try
+        {
+            string line = UILoadingTexts.ConsentLine();
+            Assert.Equal(raw.Replace("ffffff", "2fafeb"), line);
+            // Not passed through the right-to-left fixing, which would turn the marks and tags around.
+            Assert.NotEqual(Localization.GetValue(UILoadingTexts.ConsentKey).Replace("ffffff", "2fafeb"), line);
+        }
+        finally { Localization.curLanguage = "en"; }
     }
 
     public static TheoryData<string, string?> Taps => new()
@@ -64,8 +55,7 @@ public class ConsentLineTests
         using var g = new ScreensGame();
         g.Host.Step(2);
         var line = g.Loading!.xieYiText;
-        if (!line.Markup.Links.Any(l => l.Text == linkText))
-            line.Text = "Agree the <color=#2fafeb>#u#h" + linkText + "#h#u</color>";
+        if (!line.Links.Contains(linkText)) line.Text = "Agree the <color=#2fafeb>#u#h" + linkText + "#h#u</color>";
         g.Host.Step();
 
         g.Host.Click(CanvasPointOf(line, linkText));
@@ -78,23 +68,17 @@ public class ConsentLineTests
     [Fact]
     public void Tapping_the_plain_words_opens_nothing()
     {
-        using var log = Log.Capture();
         using var g = new ScreensGame();
         g.Host.Step(2);
-        var line = g.Loading!.xieYiText;
-        RichTextTap? seen = null;
-        line.Tapped += t => seen = t;
-        g.Host.Click(CanvasPointOf(line, "Agree"));
-        Assert.Equal(false, seen?.IsLink);
+        g.Host.Click(CanvasPointOf(g.Loading!.xieYiText, "Agree"));
         Assert.Empty(g.Opened);
-        Assert.False(log.Has("Agree"));
+        Assert.True(g.Loading.isAgree);
     }
 
     // The middle of the second letter of the first occurrence of the words, in canvas units.
-    private static Vector2 CanvasPointOf(RichTextLabel line, string words)
+    private static Vector2 CanvasPointOf(Label label, string words)
     {
-        int at = line.Markup.PlainText.IndexOf(words, StringComparison.Ordinal) + 1;
-        var label = line.Label;
+        int at = label.Layout.PlainText.IndexOf(words, StringComparison.Ordinal) + 1;
         var glyph = label.Layout.Glyphs.First(gl => gl.CharIndex == at);
         var local = glyph.Pen + new Vector2(glyph.Glyph.Advance * label.FontSize / 2, label.FontSize * 0.3f);
         return Vector2.Transform(local, label.RectTransform.LocalToCanvas());

@@ -54,7 +54,12 @@ public class PopupScreenTests
     public void Settings_links_open_their_pages_and_escape_closes()
     {
         using var g = new ScreensGame();
-        var set = g.Open<UISet56u>(EUITYPE.UISet);
+        g.Host.StepUntilEntered();
+        g.Host.StepSeconds(2f);
+        g.Click(g.Ui.GetCom<UIGame56u>(EUITYPE.UIGame)!.Node.FindDeep("btnSet")!);
+        g.Host.StepSeconds(2.5f);
+        var set = g.Ui.GetCom<UISet56u>(EUITYPE.UISet)!;
+        Assert.True(g.Ui.IsVisible(EUITYPE.UISet));
         g.Click(set.Node.FindDeep("btnPrivacy")!);
         g.Click(set.Node.FindDeep("btnTerm")!);
         g.Click(set.Node.FindDeep("btnContact")!);

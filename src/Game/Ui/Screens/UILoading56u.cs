@@ -26,10 +26,10 @@ public sealed class UILoading56u : UIBase
     public Node agreeNode = null!;
     /// <summary>The tick inside the tick box.</summary>
     public Node agreeGou = null!;
-    /// <summary>The consent line inside the consent row.</summary>
-    public RichTextLabel xieYiText = null!;
+    /// <summary>The consent line inside the consent row (a label reading link and underline marks).</summary>
+    public Label xieYiText = null!;
     /// <summary>The consent line of later launches.</summary>
-    public RichTextLabel xieYiText2 = null!;
+    public Label xieYiText2 = null!;
     /// <summary>Whether the box is ticked.</summary>
     public bool isAgree = true;
 
@@ -62,20 +62,22 @@ public sealed class UILoading56u : UIBase
         var font = UILoadingTexts.CurrentFont;
         foreach (var label in new[] { xieYiText, xieYiText2 })
         {
-            if (font != null) label.Label.Font = font;
+            if (font != null) label.Font = font;
+            label.RichText = true;
+            label.LinkMarkup = true;
+            label.RaycastTarget = true;
             label.Text = line;
-            label.Tapped -= OnLinkTapped;
-            label.Tapped += OnLinkTapped;
+            label.LinkClicked -= OnLinkTapped;
+            label.LinkClicked += OnLinkTapped;
         }
     }
 
-    /// <summary>A tap on the consent line: a privacy or terms link opens its page, anything else nothing.</summary>
-    public void OnLinkTapped(RichTextTap tap)
+    /// <summary>A tapped link of the consent line: the privacy or terms words open their page, other words nothing.</summary>
+    public void OnLinkTapped(string link)
     {
         UiGameLink.PlayEffect("button");
-        if (!tap.IsLink) return;
-        Log.Warning(tap.Value);
-        switch (ConsentLinks.Classify(tap.Value))
+        Log.Warning(link);
+        switch (ConsentLinks.Classify(link))
         {
             case ConsentLink.Privacy: SDKManager.Jump2PrivacyCenter(); break;
             case ConsentLink.Terms: SDKManager.Jump2TermsUse(); break;

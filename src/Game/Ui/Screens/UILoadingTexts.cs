@@ -1,9 +1,5 @@
-using CanTumble.Economy;
-using CanTumble.Services;
+using CanTumble.Foundation;
 using Engine.Render.Text;
-using Engine.Resources;
-using Engine.Scene;
-using Engine.Storage;
 
 namespace CanTumble.Ui.Screens;
 
@@ -32,34 +28,14 @@ public static class UILoadingTexts
         "· The items and games shown are offered by the game's own reward programme; no other company sponsors or endorses it. \n\n" +
         "· If you have a question, tap Contact Us and tell us your Player ID.";
 
-    /// <summary>Codes whose texts need the wide-coverage font.</summary>
-    private static readonly HashSet<string> NormalFontCodes = new(StringComparer.Ordinal) { "th", "ru", "vi", "ja", "ko", "ar" };
-
     /// <summary>The text of <paramref name="key"/> in the current language.</summary>
-    public static string Get(string key) => UiGameLink.Localize(key);
+    public static string Get(string key) => Localization.GetValue(key);
 
-    /// <summary>The current language code: the one the player chose, else the device's.</summary>
-    public static string CurrentLanguage
-    {
-        get
-        {
-            var settings = World.CurrentOrNull?.GetService<SettingsStore>();
-            if (settings != null && settings.HasKey("Language")) return settings.GetString("Language");
-            return ServicesSdk.Instance.SystemLanguage ?? "";
-        }
-    }
+    /// <summary>The current language code.</summary>
+    public static string CurrentLanguage => Localization.curLanguage;
 
-    /// <summary>The font the current language is shown in; null without resources.</summary>
-    public static FontAsset? CurrentFont
-    {
-        get
-        {
-            var store = World.CurrentOrNull?.GetService<ResourceStore>();
-            if (store == null) return null;
-            try { return store.Load<FontAsset>(NormalFontCodes.Contains(CurrentLanguage) ? "Font/Normal" : "Font/Arial Black"); }
-            catch (InvalidOperationException) { return null; } // a world without font loading keeps the labels' own font
-        }
-    }
+    /// <summary>The font the current language is shown in; null when it could not be loaded.</summary>
+    public static FontAsset? CurrentFont => Localization.curFont;
 
     /// <summary>
     /// The consent line in the current language with its links in the link blue. Arabic takes the table's raw cell:
@@ -74,7 +50,7 @@ public static class UILoadingTexts
     // The raw Arabic cell; a missing row or an empty cell falls back to the key so the player still sees the links.
     private static string ArabicCell(string key)
     {
-        if (MyUIJson.config.language.TryGetValue(key, out var row) && !string.IsNullOrEmpty(row.Arabic)) return row.Arabic;
+        if (Localization.Table().TryGetValue(key, out var row) && !string.IsNullOrEmpty(row?.Arabic)) return row.Arabic;
         Engine.Logging.Log.Error("多语言表缺少同意协议的阿拉伯语: " + key);
         return key;
     }
