@@ -39,6 +39,37 @@ public class ConsentLineTests
         finally { Localization.curLanguage = "en"; }
     }
 
+    [Theory]
+    [InlineData("en", true)]
+    [InlineData("es", true)]
+    [InlineData("pt", true)]
+    [InlineData("ms", true)]
+    [InlineData("in", true)]
+    [InlineData("th", true)]
+    [InlineData("ru", true)]
+    [InlineData("vi", true)]
+    [InlineData("fr", true)]
+    [InlineData("de", true)]
+    [InlineData("ja", true)]
+    [InlineData("ko", false)]
+    [InlineData("tr", false)]
+    [InlineData("ar", false)]
+    [InlineData("fil", false)]
+    public void Each_languages_link_words_open_their_page_where_the_link_table_knows_them(string code, bool known)
+    {
+        using var g = new ScreensGame(); // loads the language table
+        Localization.curLanguage = code;
+        try
+        {
+            var links = new List<string>();
+            Engine.Ui.RichText.Parse(UILoadingTexts.ConsentLine(), Engine.Render.Color4.White, true, links);
+            Assert.Equal(2, links.Count);
+            var expected = known ? new[] { ConsentLink.Privacy, ConsentLink.Terms } : new[] { ConsentLink.None, ConsentLink.None };
+            Assert.Equal(expected, links.Select(ConsentLinks.Classify));
+        }
+        finally { Localization.curLanguage = "en"; }
+    }
+
     public static TheoryData<string, string?> Taps => new()
     {
         { "Privacy Policy", "https://cantumble.example/privacy" },
