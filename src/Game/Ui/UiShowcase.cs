@@ -13,11 +13,14 @@ public sealed class UiShowcase : Component
     /// <summary>The command-line switch that attaches the showcase.</summary>
     public const string Switch = "--ui-showcase";
 
-    protected override void Start()
+    private bool begun;
+
+    // The moments play once the game is entered (after the loading screen), not while it loads.
+    private void Begin()
     {
         World.SetDelay(() => Hud?.ShowGuide(), 0.5f);
         World.SetDelay(() => Hud?.ShowSkip(), 1.5f);
-        World.SetDelay(() => Effect?.ShowStrTip("Roll the can over every tile to paint them all!"), 2.0f);
+        World.SetDelay(() => Effect?.ShowStrTip("Roll the can over every tile to paint them all!"), 2.6f);
         World.SetDelay(() =>
         {
             var fx = Effect;
@@ -34,6 +37,7 @@ public sealed class UiShowcase : Component
     // The iris closes in half a second; the showcase holds it half-closed (a crawl of game time) so it can be looked at.
     protected override void Update()
     {
+        if (!begun && UIManager.InstanceOrNull?.IsVisible(EUITYPE.UIGame) == true) { begun = true; Begin(); }
         if (slowed || UIManager.InstanceOrNull?.IsVisible(EUITYPE.UIGuoChang) != true) return;
         slowed = true;
         World.SetDelay(() => World.Clock.TimeScale = 0.002f, 0.3f);
