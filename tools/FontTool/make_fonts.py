@@ -5,7 +5,8 @@
 whole; the Thai face gets extra character codes for its alternate tone-mark and upper-vowel glyphs (the text
 layer picks them so marks stack instead of colliding); the Japanese, Korean and Simplified Chinese faces are taken
 out of the CJK collection and cut down to the characters the game can show: every cell of the language table and
-every string literal of the game's code (screen captions, the developer panel). Run it again after the texts
+every string literal of the screen code (captions, the developer panel), each face keeping the characters of its
+own language (Japanese, Korean, the rest for Simplified Chinese) that no face before it draws. Run it again after the texts
 change:   /usr/bin/python3 tools/FontTool/make_fonts.py
 Needs: fonts-noto-core, fonts-noto-extra, fonts-noto-cjk, python3-fonttools.
 """
