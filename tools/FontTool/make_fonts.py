@@ -71,7 +71,8 @@ def game_characters():
 
 
 def add_thai_alternates(src, dst):
-    font = TTFont(src)
+    # Keep the original time stamps so a rebuild with the same texts gives the same files.
+    font = TTFont(src, recalcTimestamp=False)
     names = set(font.getGlyphOrder())
     extra = {cp: g for cp, g in {**THAI_HIGH, **THAI_NARROW}.items() if g in names}
     for table in font["cmap"].tables:
@@ -97,12 +98,14 @@ def cut_cjk(chars):
         mine = sorted({ord(c) for c in chars[out_name] if is_cjk(c) and ord(c) in cmap} - done)
         done |= set(mine)
         tmp = os.path.join(OUT, out_name + ".tmp")
+        face.recalcTimestamp = False
         face.save(tmp)
         options = subset.Options()
         options.layout_features = []
         options.name_IDs = ["*"]
         options.notdef_outline = True
         options.hinting = False
+        options.recalc_timestamp = False
         font = subset.load_font(tmp, options)
         sub = subset.Subsetter(options)
         sub.populate(unicodes=mine)
