@@ -22,6 +22,7 @@ public static class Program
         Frame();
         Glows();
         GuideRing();
+        GuideHand();
         Console.WriteLine("skin art written to " + outDir);
         return 0;
     }
@@ -93,6 +94,32 @@ public static class Program
         c.Shadow(outline, Hex("#fff3a0", 0.7f), 8);
         c.Fill(outline, Hex("#ffe45c"));
         Save("guide_ring", c, 30);
+    }
+
+    // The guide's pointing hand: the index finger reaches up and to the left, towards the target.
+    private static void GuideHand()
+    {
+        const int S = 128;
+        var c = new Canvas(S, S);
+        // Drawn upright, then every sample is turned so the finger points up-left.
+        var pivot = new Vector2(64, 64);
+        float turn = 0.62f;
+        Func<Vector2, float> Turned(Func<Vector2, float> f) => p =>
+        {
+            var d = p - pivot;
+            var r = new Vector2(d.X * MathF.Cos(turn) - d.Y * MathF.Sin(turn), d.X * MathF.Sin(turn) + d.Y * MathF.Cos(turn));
+            return f(r + pivot);
+        };
+        var finger = RoundBox(new(58, 38), new(11, 30), 11);
+        var palm = RoundBox(new(70, 86), new(30, 28), 16);
+        var knuckles = Union(RoundBox(new(82, 64), new(9, 14), 9), RoundBox(new(98, 70), new(8, 12), 8));
+        var thumb = RoundBox(new(40, 84), new(10, 18), 10);
+        var hand = Turned(Union(finger, palm, knuckles, thumb));
+        c.Shadow(p => hand(p - new Vector2(2, 5)), Hex("#1b3a6b", 0.35f), 10);
+        c.Fill(p => hand(p) - 5, Hex("#1b3a6b"));
+        c.Fill(hand, Vertical(Hex("#fff6e8"), Hex("#ffd9b0"), 10, 120));
+        c.Fill(Turned(RoundBox(new(54, 20), new(5, 8), 5)), Hex("#ffffff", 0.7f));
+        Save("guide_hand", c, 0);
     }
 
     private static void Save(string name, Canvas c, int border)

@@ -45,7 +45,7 @@ public sealed class RewardAutoPlayer : Component
     }
 
     // The first switched-on, clickable, full-size button of that name.
-    private static Node? FindLive(Node n, string name)
+    internal static Node? FindLive(Node n, string name)
     {
         if (!n.ActiveSelf) return null;
         if (n.Name == name && n.GetComponent<Engine.Ui.Button>() is { Interactable: true } && n.LocalScale.X > 0.5f) return n;

@@ -31,9 +31,10 @@ internal static class RewardCongratsTemplate
         var flyFrom = UiBuild.Rect(panel, "flyFromP", new Vector2(10), new Vector2(0, -60));
         var claim = ScreensBuild.CaptionButton(panel, "btnClaim", "btn_green", "Claim", new Vector2(360, 110), new Vector2(0, -290));
 
+        // Drawn above the pop-up that opened it (the bonus chests, the game choice).
         var screen = root.AddComponent(new UICongrats56u
         {
-            UIType = EUITYPE.UICongrats, UILevelType = EUILEVELTYPE.Middle, UIOutType = EUIOUTTYPE.Destroy, SiblingIndex = 1,
+            UIType = EUITYPE.UICongrats, UILevelType = EUILEVELTYPE.Middle, UIOutType = EUIOUTTYPE.Destroy, SiblingIndex = 10,
         });
         screen.mask = mask;
         screen.content = panel;

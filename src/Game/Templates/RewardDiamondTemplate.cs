@@ -23,9 +23,10 @@ internal static class RewardDiamondTemplate
         ScreensBuild.Body(panel, "tip", "Collect diamonds to redeem rewards in your favourite games!", new Vector2(520, 90), new Vector2(0, -135), 30);
         var claim = ScreensBuild.CaptionButton(panel, "btnClaim", "btn_green", "Claim", new Vector2(360, 110), new Vector2(0, -245));
 
+        // Drawn above the pop-up that opened it (the bonus chests, the game choice).
         var screen = root.AddComponent(new UIDiamond56u
         {
-            UIType = EUITYPE.UIDiamond, UILevelType = EUILEVELTYPE.Middle, UIOutType = EUIOUTTYPE.Destroy, SiblingIndex = 1,
+            UIType = EUITYPE.UIDiamond, UILevelType = EUILEVELTYPE.Middle, UIOutType = EUIOUTTYPE.Destroy, SiblingIndex = 10,
         });
         screen.mask = mask;
         screen.content = panel;

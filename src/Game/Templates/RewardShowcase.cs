@@ -48,7 +48,15 @@ public sealed class RewardShowcase : Component
             for (int k = 0; k < presses.Length; k++)
             {
                 string name = presses[k];
-                World.SetDelay(() => ui.GetCom<UIBase>(screen)?.ClickByName(name), 2.5f * (k + 1));
+                World.SetDelay(() =>
+                {
+                    var s = ui.GetCom<UIBase>(screen);
+                    if (s == null) return;
+                    // Pressed like a finger would (gates and press animation), on the first live button of that name.
+                    var button = RewardAutoPlayer.FindLive(s.Node, name);
+                    if (button != null) s.OnClick(button);
+                    else s.ClickByName(name);
+                }, 2.5f * (k + 1));
             }
         }, 0.5f);
     }

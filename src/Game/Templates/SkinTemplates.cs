@@ -21,5 +21,6 @@ public static class SkinTemplates
         templates.Register("UIPrefabs/UISkinExchange", SkinExchangeTemplate.Build);
         templates.Register("UIPrefabs/UIMorePieces", SkinMorePiecesTemplate.Build);
         templates.Register("UIPrefabs/UISkinRules", SkinRulesTemplate.Build);
+        templates.Register("UIPrefabs/UIGuide", SkinGuideTemplate.Build);
     }
 }

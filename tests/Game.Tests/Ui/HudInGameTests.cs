@@ -64,6 +64,21 @@ public class HudInGameTests : IDisposable
     }
 
     [Fact]
+    public void Skip_slid_in_and_pressed_plays_the_video_and_its_reward_wins_the_level()
+    {
+        var hud = UIManager.Instance.GetCom<UIGame56u>(EUITYPE.UIGame)!;
+        host.StepSeconds(2f);
+        App56a.GameManager.ShowSkip();
+        host.StepSeconds(0.6f); // slid in
+        using var log = Engine.Logging.Log.Capture();
+        host.Click(CentreOf(hud.skipBtn));
+        host.StepSeconds(0.25f);
+        Assert.True(log.HasPart("播放激励广告"), "the skip button asks for the rewarded video");
+        Assert.False(App56a.GameManager.isWin);
+        Assert.True(host.StepUntil(() => App56a.GameManager.isWin, 60 * 60), "the video's reward paints the board");
+    }
+
+    [Fact]
     public void Winning_changes_the_level_behind_the_iris_with_the_caption_following()
     {
         var ui = UIManager.Instance;
