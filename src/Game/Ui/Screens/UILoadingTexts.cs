@@ -50,8 +50,8 @@ public static class UILoadingTexts
         return ArabicLineFixer.ChangeALBText2(held).Replace(UnderlineHold, "#u", StringComparison.Ordinal).Replace(LinkHold, "#h", StringComparison.Ordinal);
     }
 
-    // Private-use characters no message contains; the shaper passes them through as single neutral characters.
-    private const string UnderlineHold = "\uE000", LinkHold = "\uE001";
+    // Private-use characters no message contains (never drawn); the shaper passes them through as single neutral characters.
+    private static readonly string UnderlineHold = ((char)0xE000).ToString(), LinkHold = ((char)0xE001).ToString();
 
     // The raw Arabic cell; a missing row or an empty cell falls back to the key so the player still sees the links.
     private static string ArabicCell(string key)
