@@ -5,7 +5,8 @@
 whole; the Thai face gets extra character codes for its alternate tone-mark and upper-vowel glyphs (the text
 layer picks them so marks stack instead of colliding); the Japanese, Korean and Simplified Chinese faces are taken
 out of the CJK collection and cut down to the characters the game can show: every cell of the language table and
-every string literal of the game's code (screen captions, the developer panel). Run it again after the texts
+every string literal of the screen code (captions, the developer panel), each face keeping the characters of its
+own language (Japanese, Korean, the rest for Simplified Chinese) that no face before it draws. Run it again after the texts
 change:   /usr/bin/python3 tools/FontTool/make_fonts.py
 Needs: fonts-noto-core, fonts-noto-extra, fonts-noto-cjk, python3-fonttools.
 """
@@ -70,7 +71,8 @@ def game_characters():
 
 
 def add_thai_alternates(src, dst):
-    font = TTFont(src)
+    # Keep the original time stamps so a rebuild with the same texts gives the same files.
+    font = TTFont(src, recalcTimestamp=False)
     names = set(font.getGlyphOrder())
     extra = {cp: g for cp, g in {**THAI_HIGH, **THAI_NARROW}.items() if g in names}
     for table in font["cmap"].tables:
@@ -96,12 +98,14 @@ def cut_cjk(chars):
         mine = sorted({ord(c) for c in chars[out_name] if is_cjk(c) and ord(c) in cmap} - done)
         done |= set(mine)
         tmp = os.path.join(OUT, out_name + ".tmp")
+        face.recalcTimestamp = False
         face.save(tmp)
         options = subset.Options()
         options.layout_features = []
         options.name_IDs = ["*"]
         options.notdef_outline = True
         options.hinting = False
+        options.recalc_timestamp = False
         font = subset.load_font(tmp, options)
         sub = subset.Subsetter(options)
         sub.populate(unicodes=mine)

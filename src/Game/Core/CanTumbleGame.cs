@@ -39,5 +39,6 @@ public sealed class CanTumbleGame : IGame
         ShiPeiScene.Attach(world, board.Camera, options);
         if (options.Autoplay) board.Board.Node.AddComponent<AutoPlayer>();
         RewardShowcase.Attach(world, options);
+        CanTumble.Ui.Screens.UIWithdrawPreview.Attach(world, options);
     }
 }

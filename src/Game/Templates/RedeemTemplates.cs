@@ -7,5 +7,8 @@ public static class RedeemTemplates
     public static void Register(Engine.Scene.Templates templates)
     {
         templates.Register("UIPrefabs/UIChooseGame", RedeemChooseGameTemplate.Build);
+        templates.Register("UIPrefabs/UIWithdraw", RedeemWithdrawTemplate.Build);
+        templates.Register("UIPrefabs/UIEnterID", RedeemEnterIdTemplate.Build);
+        templates.Register("UIPrefabs/UIOrderTip", RedeemOrderTipTemplate.Build);
     }
 }

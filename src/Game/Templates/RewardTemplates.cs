@@ -10,5 +10,7 @@ public static class RewardTemplates
         templates.Register("UIPrefabs/UICongrats", RewardCongratsTemplate.Build);
         templates.Register("UIPrefabs/UIDiamond", RewardDiamondTemplate.Build);
         templates.Register("UIPrefabs/UIBonus", RewardBonusTemplate.Build);
+        templates.Register("UIPrefabs/UIGift", RewardGiftTemplate.BuildCarrier);
+        templates.Register("UIPrefabs/UIGift2", RewardGiftTemplate.BuildClaim);
     }
 }

@@ -12,7 +12,7 @@ public static class UiGameLink
 {
     private static int localAnimations;
 
-    /// <summary>The shared input cool-down in seconds; clicks are ignored while it is above 0.</summary>
+    /// <summary>Where the cool-down is read (the game manager's <c>interval</c> once the level flow links itself).</summary>
     public static Func<float> IntervalSource = null!;
     /// <summary>The shared input cool-down in seconds; clicks are ignored while it is above 0.</summary>
     public static float Interval => IntervalSource();

@@ -68,20 +68,28 @@ public class FontCoverageTests
         Assert.Empty(font.MissingCharacters("钻石抽奖 宝箱打开的奖励 获取皮肤测试*10 网赚开关 同意协议界面 五星好评"));
     }
 
-    [Theory]
-    [InlineData("Font/Normal", "\u0E48", "\uF748")]
-    [InlineData("Font/Normal", "\u0E1B\u0E34", "\uF834")]
-    public void Thai_alternate_marks_are_reachable(string family, string text, string alternate)
+    [Fact]
+    public void Thai_marks_stack_through_the_alternate_glyphs()
     {
         using var h = new FoundationHost();
-        var font = h.World.GetService<ResourceStore>()!.Load<FontAsset>(family)!;
-        Assert.Empty(font.MissingCharacters(text + alternate));
-        // The layout puts the raised tone mark over an upper vowel: its glyph sits higher than the plain one.
+        var font = h.World.GetService<ResourceStore>()!.Load<FontAsset>("Font/Normal")!;
+        TextLayout Lay(string text)
+        {
+            var layout = new TextLayout();
+            layout.Layout(font, new[] { new TextRun(text, Engine.Render.Color4.White) }, new TextSettings { Size = 40, AlignX = 0, AlignY = 1 },
+                System.Numerics.Vector2.Zero, new System.Numerics.Vector2(400, 100));
+            return layout;
+        }
+        // A tone mark over an upper vowel takes the raised form, which sits clear above the plain one.
         var plain = font.GetGlyph(0x0E48)!.Value;
-        var raised = font.GetGlyph(0xF748)!.Value;
-        Assert.True(raised.Min.Y > plain.Min.Y + 0.1f);
-        var layout = new TextLayout();
-        layout.Layout(font, new[] { new TextRun("\u0E01\u0E34\u0E48", Engine.Render.Color4.White) }, new TextSettings { Size = 40, AlignX = 0, AlignY = 1 }, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(400, 100));
-        Assert.Equal(raised, layout.Glyphs[^1].Glyph);
+        var raised = font.GetGlyph(ThaiMarks.Raised(0x0E48))!.Value;
+        Assert.True(raised.Min.Y > plain.Max.Y - 0.05f, "the raised tone mark starts where the plain one ends");
+        Assert.Equal(raised, Lay("\u0E01\u0E35\u0E48").Glyphs[^1].Glyph);   // กี่
+        Assert.Equal(plain, Lay("\u0E01\u0E48").Glyphs[^1].Glyph);           // ก่ keeps the plain mark
+        // Over a tall consonant the vowel moves left, clear of its stroke.
+        var moved = font.GetGlyph(ThaiMarks.MovedLeft(0x0E34))!.Value;
+        var vowel = Lay("\u0E1B\u0E34").Glyphs[^1].Glyph;                      // ปิ
+        Assert.Equal(moved, vowel);
+        Assert.True(moved.Max.X < font.GetGlyph(0x0E34)!.Value.Max.X);
     }
 }

@@ -24,17 +24,52 @@ public class ConsentLineTests
     }
 
     [Fact]
-    public void Arabic_takes_the_raw_table_cell_with_the_link_colour_replaced()
+    public void Arabic_shapes_the_table_cell_and_keeps_both_links()
     {
         using var g = new ScreensGame(); // loads the language table
         string raw = Localization.Table()[UILoadingTexts.ConsentKey].Arabic;
+        var rawLinks = Regex.Matches(raw, "#h(.*?)#h").Select(m => m.Groups[1].Value).ToList();
         Localization.curLanguage = "ar";
         try
         {
             string line = UILoadingTexts.ConsentLine();
-            Assert.Equal(raw.Replace("ffffff", "2fafeb"), line);
-            // Not passed through the right-to-left fixing, which would turn the marks and tags around.
-            Assert.NotEqual(Localization.GetValue(UILoadingTexts.ConsentKey).Replace("ffffff", "2fafeb"), line);
+            Assert.Equal(2, Regex.Matches(line, "<color=#2fafeb>").Count);
+            var links = new List<string>();
+            Engine.Ui.RichText.Parse(line, Engine.Render.Color4.White, true, links);
+            // Drawn right to left: the terms come first, each link's words in their joined letter forms.
+            Assert.Equal(rawLinks.Select(ArabicLineFixer.ChangeALBText2).Reverse(), links);
+            Assert.Contains('\uFEE1', line);
+        }
+        finally { Localization.curLanguage = "en"; }
+    }
+
+    [Theory]
+    [InlineData("en", true)]
+    [InlineData("es", true)]
+    [InlineData("pt", true)]
+    [InlineData("ms", true)]
+    [InlineData("in", true)]
+    [InlineData("th", true)]
+    [InlineData("ru", true)]
+    [InlineData("vi", true)]
+    [InlineData("fr", true)]
+    [InlineData("de", true)]
+    [InlineData("ja", true)]
+    [InlineData("ko", false)]
+    [InlineData("tr", false)]
+    [InlineData("ar", false)]
+    [InlineData("fil", false)]
+    public void Each_languages_link_words_open_their_page_where_the_link_table_knows_them(string code, bool known)
+    {
+        using var g = new ScreensGame(); // loads the language table
+        Localization.curLanguage = code;
+        try
+        {
+            var links = new List<string>();
+            Engine.Ui.RichText.Parse(UILoadingTexts.ConsentLine(), Engine.Render.Color4.White, true, links);
+            Assert.Equal(2, links.Count);
+            var expected = known ? new[] { ConsentLink.Privacy, ConsentLink.Terms } : new[] { ConsentLink.None, ConsentLink.None };
+            Assert.Equal(expected, links.Select(ConsentLinks.Classify));
         }
         finally { Localization.curLanguage = "en"; }
     }

@@ -199,4 +199,26 @@ public class UIManagerTests
         Assert.Equal(2, main.Count);
         Assert.Same(main[0], t.Manager.CurrentUI);
     }
+
+    [Fact]
+    public void Arrow_keys_are_free_only_while_the_hud_is_in_front()
+    {
+        var t = new UiTestWorld();
+        t.Screen(EUITYPE.UIEffect, EUILEVELTYPE.Pop);
+        t.Screen(EUITYPE.UIGame);
+        t.Screen(EUITYPE.UIGameTop, sibling: 2);
+        t.Screen(EUITYPE.UISet, EUILEVELTYPE.Middle);
+        t.Screen(EUITYPE.UIWithdraw);
+        t.Manager.OpenUI(EUITYPE.UIEffect);
+        t.Manager.OpenUI(EUITYPE.UIGame);
+        t.Manager.OpenUI(EUITYPE.UIGameTop);
+        Assert.False(t.Manager.IsPopupInFront());
+        t.Manager.OpenUI(EUITYPE.UISet);
+        Assert.True(t.Manager.IsPopupInFront());
+        t.Manager.CloseUI(EUITYPE.UISet);
+        t.Manager.OpenUI(EUITYPE.UIWithdraw); // a full page over the HUD
+        Assert.True(t.Manager.IsPopupInFront());
+        t.Manager.CloseUI(EUITYPE.UIWithdraw);
+        Assert.False(t.Manager.IsPopupInFront());
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Tweening;
+using Engine.Logging;
 using Engine.Scene;
 using Engine.Ui;
 using Engine.Render;
@@ -24,7 +25,9 @@ public sealed class UIGuoChang56u : UIBase
     public override void Init(object?[] param)
     {
         base.Init(param);
-        DoScale(param.Length > 0 ? param[0] as Action : null);
+        var cb = param.Length > 0 ? param[0] as Action : null;
+        if (cb == null) Log.Error("UIGuoChang opened without its level-change callback: the iris plays, the level stays");
+        DoScale(cb);
     }
 
     /// <summary>Closes the iris, runs <paramref name="cb"/> while the view is covered, then opens it and closes the screen.</summary>

@@ -38,14 +38,20 @@ public static class UILoadingTexts
     public static FontAsset? CurrentFont => Localization.curFont;
 
     /// <summary>
-    /// The consent line in the current language with its links in the link blue. Arabic takes the table's raw cell:
-    /// the line mixes link marks and tags that the right-to-left fixing would turn around.
+    /// The consent line in the current language with its links in the link blue. Arabic starts from the table's raw
+    /// cell, not the looked-up text: the general right-to-left fixing would reverse the two-letter link marks. The
+    /// marks are kept as single placeholder characters while the line is shaped, so the links survive it.
     /// </summary>
     public static string ConsentLine()
     {
-        string text = CurrentLanguage == "ar" ? ArabicCell(ConsentKey) : Get(ConsentKey);
-        return text.Replace(KeyLinkColour, LinkColour, StringComparison.Ordinal);
+        if (CurrentLanguage != "ar") return Get(ConsentKey).Replace(KeyLinkColour, LinkColour, StringComparison.Ordinal);
+        string raw = ArabicCell(ConsentKey).Replace(KeyLinkColour, LinkColour, StringComparison.Ordinal);
+        string held = raw.Replace("#u", UnderlineHold, StringComparison.Ordinal).Replace("#h", LinkHold, StringComparison.Ordinal);
+        return ArabicLineFixer.ChangeALBText2(held).Replace(UnderlineHold, "#u", StringComparison.Ordinal).Replace(LinkHold, "#h", StringComparison.Ordinal);
     }
+
+    // Private-use characters no message contains (never drawn); the shaper passes them through as single neutral characters.
+    private static readonly string UnderlineHold = ((char)0xE000).ToString(), LinkHold = ((char)0xE001).ToString();
 
     // The raw Arabic cell; a missing row or an empty cell falls back to the key so the player still sees the links.
     private static string ArabicCell(string key)

@@ -1,0 +1,50 @@
+using System.Numerics;
+using CanTumble.Ui;
+using CanTumble.Ui.Screens;
+using Engine.Render;
+using Engine.Scene;
+using Engine.Ui;
+
+namespace CanTumble.Templates;
+
+/// <summary>The player-ID card: the game's picture, a line of help, the ID field and the submit button.</summary>
+internal static class RedeemEnterIdTemplate
+{
+    private static readonly Vector2 PanelSize = new(640, 700);
+
+    public static Node Build(World w)
+    {
+        var root = UiBuild.Screen(w, "UIEnterID");
+        var mask = ScreensBuild.Mask(root);
+        var panel = ScreensBuild.Panel(root, PanelSize, new Vector2(0, -20));
+        var title = ScreensBuild.Title(root, "Player ID", 330);
+
+        var picture = RedeemBuild.Slot(panel, "gameImage", new Vector2(200), new Vector2(0, 150));
+        RedeemBuild.Ink(panel, "help", "Enter the Player ID of your game account. A wrong ID cannot be handled.", new Vector2(540, 90), new Vector2(0, -8), 28);
+
+        var box = UiBuild.Picture(panel, "input", "panel", new Vector2(520, 90), new Vector2(0, -110), sliced: true, color: RedeemBuild.Sky).Node;
+        box.GetComponent<Image>()!.RaycastTarget = true;
+        var text = RedeemBuild.Ink(box, "Text", "", new Vector2(480, 70), Vector2.Zero, 36, TextAnchor.MiddleLeft);
+        var placeholder = RedeemBuild.Ink(box, "Placeholder", "Player ID", new Vector2(480, 70), Vector2.Zero, 36, TextAnchor.MiddleLeft);
+        placeholder.Color = ScreensBuild.PanelInk.WithAlpha(0.4f);
+        var field = box.AddComponent<InputField>();
+        field.TextLabel = text;
+        field.Placeholder = placeholder;
+        field.CharacterLimit = 32;
+
+        var submit = ScreensBuild.CaptionButton(panel, "btnSubmit", "btn_green", "SUBMIT", new Vector2(360, 100), new Vector2(0, -240));
+        ScreensBuild.CloseButton(panel, PanelSize);
+
+        var screen = root.AddComponent(new UIEnterID56u
+        {
+            UIType = EUITYPE.UIEnterID, UILevelType = EUILEVELTYPE.Middle, UIOutType = EUIOUTTYPE.Destroy, SiblingIndex = 1,
+        });
+        screen.mask = mask;
+        screen.content = panel;
+        screen.title = title;
+        screen.doubleBtn = submit;
+        screen.input = field;
+        screen.gameImage = picture;
+        return root;
+    }
+}
