@@ -2,6 +2,8 @@ using System.Numerics;
 using CanTumble.Ui;
 using CanTumble.Ui.Screens;
 using Engine.Render;
+using Engine.Render.Text;
+using Engine.Resources;
 using Engine.Scene;
 using Engine.Ui;
 
@@ -21,7 +23,9 @@ internal static class ScreensLoadingTemplate
         bg.RaycastTarget = true; // the board below takes no touches while loading
 
         UiBuild.Picture(root, "logo", "Screens/logo_can", new Vector2(256, 320), new Vector2(0, 170));
-        UiBuild.Text(root, "title", "CAN TUMBLE", new Vector2(700, 120), new Vector2(0, 440), 92);
+        var title = UiBuild.Text(root, "title", "CAN TUMBLE", new Vector2(700, 120), new Vector2(0, 440), 92);
+        // The game's name is the same in every language and always wears the heavy family.
+        if (w.GetService<ResourceStore>()?.Load<FontAsset>(Foundation.Localization.HeavyFont) is { } heavy) title.Font = heavy;
         UiBuild.Text(root, "subtitle", "Roll it. Paint it. Win it.", new Vector2(700, 60), new Vector2(0, -60), 36);
 
         UiBuild.Picture(root, "barBg", "Screens/bar_bg", new Vector2(560, 52), new Vector2(0, -330), sliced: true);

@@ -35,9 +35,6 @@ public sealed class UILoading56u : UIBase
 
     private bool entered;
 
-    /// <summary>True once the player has been handed over to the game.</summary>
-    public bool HasEntered => entered;
-
     /// <summary>The base opening, the consent row, the progress from 0 and the consent line.</summary>
     public override void OnEnter()
     {
