@@ -101,7 +101,7 @@ public sealed class UIManager : Component
     {
         if (_dicVisibleUIObj[EUILEVELTYPE.Middle].Count > 0 || _dicVisibleUIObj[EUILEVELTYPE.Tip].Count > 0) return true;
         var cur = CurrentUI;
-        return cur != null && cur.UIType is not (EUITYPE.UIGame or EUITYPE.UIGameTop);
+        return cur != null && cur.UIType is not (EUITYPE.UIGame or EUITYPE.UIGameTop or EUITYPE.UIGift);
     }
 
     // ---------------- creating and showing ----------------

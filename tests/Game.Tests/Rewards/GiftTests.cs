@@ -60,6 +60,7 @@ public class GiftTests
         g.Ui.OpenUI(EUITYPE.UIGift);
         var gift = g.Ui.GetCom<UIGift56u>(EUITYPE.UIGift)!;
         g.Host.StepSeconds(3f);
+        Assert.False(CanTumble.Core.App56a.GameManager.IsPopupOpen); // the can still plays under the flying gift
         g.Data.diamondMoreFreeCount = 3;
         g.Ui.OpenUI(EUITYPE.UIDiamondMore, new object?[] { (Action)(() => { }) });
         var held = gift.niaoNode.Position;
