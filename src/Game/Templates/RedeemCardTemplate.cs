@@ -14,7 +14,7 @@ internal static class RedeemCardTemplate
     /// <summary>Red: the 24-hour deadline and the video progress.</summary>
     public static Node Red(Node parent)
     {
-        var card = Common(parent, "orderRed", Color4.FromBytes(0xff, 0xe4, 0xe1), Color4.FromBytes(0xe5, 0x4b, 0x4b), "WATCH VIDEOS TO ACTIVATE", Red);
+        var card = Common(parent, "orderRed", Color4.FromBytes(0xff, 0xe4, 0xe1), Color4.FromBytes(0xe5, 0x4b, 0x4b), "Waiting for activation", Red);
         Time(card);
         RedeemBuild.Bar(card, "progress", new Vector2(340, 40), new Vector2(140, -52), out _);
         Test(card, "addRedTime", 0);
@@ -25,7 +25,7 @@ internal static class RedeemCardTemplate
     /// <summary>Yellow: the countdown and the speed-up video button.</summary>
     public static Node Yellow(Node parent)
     {
-        var card = Common(parent, "orderYellow", Color4.FromBytes(0xff, 0xf4, 0xcc), Color4.FromBytes(0xe0, 0x9a, 0x00), "PROCESSING", Yellow);
+        var card = Common(parent, "orderYellow", Color4.FromBytes(0xff, 0xf4, 0xcc), Color4.FromBytes(0xe0, 0x9a, 0x00), "Processing", Yellow);
         Time(card);
         var b = UiBuild.Button(card, "btnAdSub", "btn_orange", new Vector2(250, 76), new Vector2(140, -52), sliced: true);
         UiBuild.Picture(b, "icon", "icon_video", new Vector2(52), new Vector2(-86, 4));
@@ -37,7 +37,7 @@ internal static class RedeemCardTemplate
     /// <summary>Green: the queue position.</summary>
     public static Node Green(Node parent)
     {
-        var card = Common(parent, "orderGreen", Color4.FromBytes(0xe2, 0xf8, 0xe0), Color4.FromBytes(0x2e, 0xa8, 0x3a), "IN QUEUE", Green);
+        var card = Common(parent, "orderGreen", Color4.FromBytes(0xe2, 0xf8, 0xe0), Color4.FromBytes(0x2e, 0xa8, 0x3a), "In the queue", Green);
         var queue = RedeemBuild.Ink(card, "queue", "", new Vector2(400, 90), new Vector2(120, -24), 28);
         queue.RichText = true;
         Test(card, "addGreenTime", 0);

@@ -17,7 +17,7 @@ internal static class RedeemEnterIdTemplate
         var root = UiBuild.Screen(w, "UIEnterID");
         var mask = ScreensBuild.Mask(root);
         var panel = ScreensBuild.Panel(root, PanelSize, new Vector2(0, -20));
-        var title = ScreensBuild.Title(root, "PLAYER ID", 330);
+        var title = ScreensBuild.Title(root, "Player ID", 330);
 
         var picture = RedeemBuild.Slot(panel, "gameImage", new Vector2(200), new Vector2(0, 150));
         RedeemBuild.Ink(panel, "help", "Enter the Player ID of your game account. A wrong ID cannot be handled.", new Vector2(540, 90), new Vector2(0, -8), 28);

@@ -16,7 +16,7 @@ internal static class RedeemOrderTipTemplate
         var root = UiBuild.Screen(w, "UIOrderTip");
         var mask = ScreensBuild.Mask(root);
         var panel = ScreensBuild.Panel(root, PanelSize, new Vector2(0, -20));
-        var title = ScreensBuild.Title(root, "YOUR ORDER", 360);
+        var title = ScreensBuild.Title(root, "Order", 360);
 
         var gameImg = RedeemBuild.Slot(panel, "gameImg", new Vector2(200), new Vector2(0, 190));
         var row = UiBuild.Picture(panel, "reward", "panel", new Vector2(420, 120), new Vector2(0, 20), sliced: true, color: RedeemBuild.Sky).Node;

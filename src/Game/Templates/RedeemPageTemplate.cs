@@ -35,20 +35,20 @@ internal static class RedeemPageTemplate
 
         // Section 1: the level order.
         var s1 = UiBuild.Rect(column, "levelOffer", OfferSize, Vector2.Zero);
-        var l = Offer(s1, "tiXianNode_LV", "btnChangeLV", null, "Lv.");
+        var l = Offer(s1, "tiXianNode_LV", "btnChangeLV", null, "LEVEL");
         p.gameName_LV = l.name; p.coinBig_LV = l.picture; p.changeCount_LV = l.count; p.needDiamond_LV = l.price; p.progressImg_LV = l.bar; p.progressText_LV = l.barText;
         p.tiXianNode_LV = l.node;
 
         // Section 2: the coin packs.
         var s2 = UiBuild.Rect(column, "coinPacks", new Vector2(690, 230), Vector2.Zero);
         var packs = UiBuild.Picture(s2, "coinPackNode", "panel", new Vector2(690, 230), Vector2.Zero, sliced: true).Node;
-        RedeemBuild.Ink(packs, "title", "COINS FOR DIAMONDS", new Vector2(600, 40), new Vector2(0, 84), 30);
+        RedeemBuild.Ink(packs, "title", "Exchange", new Vector2(600, 40), new Vector2(0, 84), 30);
         (p.willGet, p.costCoin) = Pack(packs, "btnChangeCoin1", -168);
         (p.willGet2, p.costCoin2) = Pack(packs, "btnChangeCoin2", 168);
 
         // Section 3: the orders, newest first.
         var s3 = UiBuild.Rect(column, "orders", new Vector2(690, 60), Vector2.Zero);
-        RedeemBuild.Ink(s3, "title", "MY ORDERS", new Vector2(690, 50), Vector2.Zero, 34);
+        RedeemBuild.Ink(s3, "title", "Orders", new Vector2(690, 50), Vector2.Zero, 34);
         var cards = UiBuild.Rect(s3, "content", new Vector2(690, 0), Vector2.Zero);
         p.content = cards;
         p.arrRed.Add(RedeemCardTemplate.Red(cards));
@@ -80,11 +80,11 @@ internal static class RedeemPageTemplate
 
         var priceRow = UiBuild.Rect(card, "price", new Vector2(380, 60), new Vector2(100, 44));
         if (priceIcon != null) UiBuild.Picture(priceRow, "icon", priceIcon, new Vector2(56), new Vector2(-80, 0));
-        else RedeemBuild.Ink(priceRow, "icon", pricePrefix, new Vector2(80, 56), new Vector2(-80, 0), 34);
+        else RedeemBuild.Ink(priceRow, "icon", pricePrefix, new Vector2(120, 56), new Vector2(-90, 0), 30);
         var price = RedeemBuild.Ink(priceRow, "needDiamond", "", new Vector2(200, 56), new Vector2(40, 0), 40, TextAnchor.MiddleLeft);
 
         var bar = RedeemBuild.Bar(card, "progress", new Vector2(380, 44), new Vector2(100, -22), out var barText);
-        ScreensBuild.CaptionButton(card, button, "btn_green", "REDEEM", new Vector2(280, 84), new Vector2(100, -100));
+        ScreensBuild.CaptionButton(card, button, "btn_green", "Redeem", new Vector2(280, 84), new Vector2(100, -100));
         return new OfferParts(card, title, picture, count, price, bar, barText);
     }
 

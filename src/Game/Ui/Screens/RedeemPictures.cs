@@ -1,3 +1,4 @@
+using CanTumble.Foundation;
 using Engine.Logging;
 using Engine.Resources;
 using Engine.Scene;
@@ -28,6 +29,14 @@ public static class RedeemPictures
         if (sprite == null) return;
         image.Sprite = sprite;
         if (nativeSize) image.SetNativeSize();
+    }
+
+    /// <summary>Makes <paramref name="label"/> show the text of <paramref name="key"/> in the current language, following later language changes.</summary>
+    public static void SetKey(Label? label, string key)
+    {
+        if (label == null) return;
+        var text = label.Node.GetComponent<LocalizationText>() ?? label.Node.AddComponent<LocalizationText>();
+        text.Key = key;
     }
 
     /// <summary>The image on the node at <paramref name="path"/> below <paramref name="root"/>, if any.</summary>

@@ -56,8 +56,7 @@ public sealed class UIChooseGame56u : UIBaseAni56u
                 continue;
             }
             RedeemPictures.Show(RedeemPictures.ImageAt(arrGame[i], "img"), url + game.chooseGameImg, false);
-            var name = arrGame[i].Find("name")?.GetComponent<Label>();
-            if (name != null) name.Text = UiGameLink.Localize(game.CNName);
+            RedeemPictures.SetKey(RedeemPictures.LabelAt(arrGame[i], "name"), game.CNName);
         }
         // The gray submit is drawn greyed and takes no clicks.
         SetState(btnSunmitGray, true, true);

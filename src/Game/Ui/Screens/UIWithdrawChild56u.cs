@@ -120,10 +120,9 @@ public sealed class UIWithdrawChild56u : BaseUI56a
     public void RefreshAll()
     {
         if (data == null) return;
-        string name = UiGameLink.Localize(data.CNName);
         float max = WZManage56a.diamond_max;
 
-        gameName.Text = name;
+        RedeemPictures.SetKey(gameName, data.CNName);
         RedeemPictures.Show(coinBig, url + data.moneyImgBig, true);
         changeCount.Text = Number(data.duiRat);
         needDiamond.Text = Number(max);
@@ -131,7 +130,7 @@ public sealed class UIWithdrawChild56u : BaseUI56a
         progressText.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", WZManage56a.GetDiamondStr(), Number(max));
 
         float target = Data.tiXianLevel;
-        gameName_LV.Text = name;
+        RedeemPictures.SetKey(gameName_LV, data.CNName);
         RedeemPictures.Show(coinBig_LV, url + data.moneyImgBig, true);
         changeCount_LV.Text = Number(2 * data.duiRat);
         needDiamond_LV.Text = Number(target);
