@@ -22,5 +22,6 @@ public static class SkinTemplates
         templates.Register("UIPrefabs/UIMorePieces", SkinMorePiecesTemplate.Build);
         templates.Register("UIPrefabs/UISkinRules", SkinRulesTemplate.Build);
         templates.Register("UIPrefabs/UIGuide", SkinGuideTemplate.Build);
+        templates.Register("UIPrefabs/UITest", SkinTestPanelTemplate.BuildScreen);
     }
 }

@@ -40,6 +40,7 @@ internal static class UiGameTemplate
         hud.topNode = top;
         hud.skipBtn = skip;
         hud.guide = guide;
+        SkinTestPanelTemplate.Attach(root);
         return root;
     }
 }

@@ -32,4 +32,18 @@ public static class SkinCardLayout
         for (int i = 0; i < shown.Count; i++)
             shown[i].Rect().AnchoredPosition = new Vector2((i - (shown.Count - 1) / 2f) * step, 0);
     }
+
+    /// <summary>Places the active children of <paramref name="holder"/> in rows of <paramref name="columns"/>, from its top.</summary>
+    public static void Grid(Node holder, int columns, Vector2 cell)
+    {
+        var shown = holder.Children.Where(c => c.ActiveSelf).ToList();
+        int rows = (shown.Count + columns - 1) / Math.Max(1, columns);
+        for (int i = 0; i < shown.Count; i++)
+        {
+            int r = i / columns, c = i % columns;
+            shown[i].Rect().AnchoredPosition = new Vector2((c - (columns - 1) / 2f) * cell.X, ((rows - 1) / 2f - r) * cell.Y);
+        }
+        var rt = holder.Rect();
+        rt.SizeDelta = new Vector2(columns * cell.X, rows * cell.Y);
+    }
 }

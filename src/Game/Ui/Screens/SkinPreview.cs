@@ -6,7 +6,7 @@ namespace CanTumble.Ui.Screens;
 
 /// <summary>
 /// "--skin-preview NAME": once the game is entered, opens the named screen of the skin group (UISkinExchange,
-/// UIMorePieces, UISkinRules, UIGuide), so its look can be judged in the window and in screenshots.
+/// UIMorePieces, UISkinRules, UIGuide, TestUi), so its look can be judged in the window and in screenshots.
 /// </summary>
 public sealed class SkinPreview : Component
 {
@@ -41,6 +41,15 @@ public sealed class SkinPreview : Component
         var ui = UIManager.Instance;
         // A fresh data folder has no games chosen yet; the preview takes the default three.
         WZManage56a.CreatorInitSelect();
+        ui.CloseUI(EUITYPE.UIChooseGame);
+        if (Screen == EUITYPE.TestUi)
+        {
+            // The developer panel lives on the game screen; the preview shows it open whatever the switch says.
+            var panel = ui.GetCom<UIGame56u>(EUITYPE.UIGame)?.Node.FindDeep("TestUi");
+            panel?.SetActive(true);
+            World.SetDelay(() => panel?.GetComponent<TestUi56b>()?.ClickByName("btnTest"), 0.1f);
+            return;
+        }
         if (Screen == EUITYPE.UIMorePieces)
         {
             string key = MyUIJson.config.SkinExchangeChild.Keys.FirstOrDefault() ?? "";
