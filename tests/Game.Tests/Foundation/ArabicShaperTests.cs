@@ -33,4 +33,23 @@ public class ArabicShaperTests
         var runs = Engine.Ui.RichText.Parse(lines[0], Engine.Render.Color4.White);
         Assert.Contains(runs, r => r.Text == "100" && r.Color != Engine.Render.Color4.White);
     }
+
+    [Fact]
+    public void A_wrapped_arabic_sentence_starts_on_the_first_line()
+    {
+        using var h = new FoundationHost();
+        var font = h.World.GetService<Engine.Resources.ResourceStore>()!.Load<Engine.Render.Text.FontAsset>("Font/Normal")!;
+        string first = ArabicShaper.ShapeLine("مرحبا"), last = ArabicShaper.ShapeLine("بالعالم");
+        string shown = ArabicLineFixer.ChangeALBText2("مرحبا بالعالم");
+        Assert.Equal(last + " " + first, shown);
+        var layout = new Engine.Render.Text.TextLayout();
+        // A box too narrow for both words: the reader's first word must lead.
+        float oneWord = font.MeasureLine(last) * 40 + 5;
+        layout.Layout(font, new[] { new Engine.Render.Text.TextRun(shown, Engine.Render.Color4.White) },
+            new Engine.Render.Text.TextSettings { Size = 40, AlignX = 1, AlignY = 1, Wrap = true }, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(oneWord, 200));
+        Assert.Equal(2, layout.LineCount);
+        string LineText(int line) => string.Concat(layout.Glyphs.Where(g => g.Line == line && g.Glyph.HasImage).Select(g => char.ConvertFromUtf32(g.Glyph.Codepoint)));
+        Assert.Equal(first, LineText(0));
+        Assert.Equal(last, LineText(1));
+    }
 }

@@ -75,7 +75,7 @@ public sealed class TextLayout
 
         float size = s.Size;
         float boxW = max.X - min.X;
-        var lines = BreakLines(chars, size, s.Wrap ? boxW : float.PositiveInfinity);
+        var lines = BreakParagraphs(chars, size, s.Wrap ? boxW : float.PositiveInfinity);
 
         float lineH = font.LineHeight * size * (s.LineSpacing <= 0 ? 1 : s.LineSpacing);
         float asc = font.Ascent * size, desc = -font.Descent * size;
@@ -110,6 +110,32 @@ public sealed class TextLayout
             }
         }
     }
+
+    // Arabic arrives shaped and already reversed into drawing order, so its paragraphs are broken from their
+    // right end: the first line shown holds the start of the sentence, as a right-to-left reader expects.
+    private static List<(int from, int to, float width)> BreakParagraphs(List<Ch> chars, float size, float maxW)
+    {
+        var lines = new List<(int, int, float)>();
+        int start = 0;
+        for (int i = 0; i <= chars.Count; i++)
+        {
+            if (i < chars.Count && chars[i].Cp != '\n') continue;
+            var para = chars.GetRange(start, i - start);
+            bool rtl = para.Exists(c => IsShapedArabic(c.Cp));
+            if (rtl) para.Reverse();
+            foreach (var (a, b, w) in BreakLines(para, size, maxW))
+            {
+                if (!rtl) { lines.Add((start + a, start + b, w)); continue; }
+                int from = start + para.Count - b, to = start + para.Count - a;
+                while (from < to && chars[from].Cp == ' ') from++;
+                lines.Add((from, to, Trimmed(chars, from, to, size)));
+            }
+            start = i + 1;
+        }
+        return lines;
+    }
+
+    private static bool IsShapedArabic(int cp) => cp is >= 0xFB50 and <= 0xFDFF or >= 0xFE70 and <= 0xFEFF;
 
     // Greedy line breaking; a line's width leaves out its trailing spaces.
     private static List<(int from, int to, float width)> BreakLines(List<Ch> chars, float size, float maxW)
