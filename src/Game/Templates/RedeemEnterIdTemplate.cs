@@ -20,7 +20,7 @@ internal static class RedeemEnterIdTemplate
         var title = ScreensBuild.Title(root, "Player ID", 330);
 
         var picture = RedeemBuild.Slot(panel, "gameImage", new Vector2(200), new Vector2(0, 150));
-        RedeemBuild.Ink(panel, "help", "Enter the Player ID of your game account. A wrong ID cannot be handled.", new Vector2(540, 90), new Vector2(0, -8), 28);
+        RedeemBuild.Ink(panel, "help", "Please enter your Player ID", new Vector2(540, 70), new Vector2(0, -8), 32);
 
         var box = UiBuild.Picture(panel, "input", "panel", new Vector2(520, 90), new Vector2(0, -110), sliced: true, color: RedeemBuild.Sky).Node;
         box.GetComponent<Image>()!.RaycastTarget = true;

@@ -1,7 +1,6 @@
 using CanTumble.Core;
 using CanTumble.Ui;
 using CanTumble.Ui.Screens;
-using Engine.Logging;
 using Engine.Scene;
 
 namespace Game.Tests.Redeem;
@@ -24,7 +23,6 @@ public class GameChoiceTests
             Assert.True(s.btnSunmitGray.ActiveSelf);
             Assert.False(s.btnSunmit.ActiveSelf);
 
-            using var log = Log.Capture();
             g.Click(s.btnSunmitGray);
             Assert.True(g.Ui.IsVisible(EUITYPE.UIChooseGame));
             Assert.Empty(g.Data.arrSelectSkinId);
@@ -41,8 +39,14 @@ public class GameChoiceTests
             // Game 3 as chosen, then the two smallest ranks among the others: game 2 (rank 1) and game 1 (rank 2).
             Assert.Equal(new[] { 3, 2, 1 }, g.Data.arrSelectSkinId);
             Assert.False(g.Ui.IsVisible(EUITYPE.UIChooseGame));
-            Assert.True(g.Ui.IsVisible(EUITYPE.UIDiamond) || log.Has("资源错误UIDiamond"), "the welcome diamonds must follow");
             Assert.Equal("Audio/bgmGame", App56a.AudioManage.audiosource.Clip);
+
+            // The welcome diamonds follow; claiming them brings the player back to the board.
+            Assert.True(g.Ui.IsVisible(EUITYPE.UIDiamond), "the welcome diamonds must follow");
+            g.Host.StepSeconds(2.5f);
+            g.Click(g.Ui.GetCom<UIBase>(EUITYPE.UIDiamond)!.Node.FindDeep("btnClaim")!);
+            Assert.True(g.Host.StepUntil(() => g.Data.zuanShi >= 2000, 60 * 10), "the welcome diamonds never arrived");
+            Assert.True(g.Host.StepUntil(() => !g.Ui.IsVisible(EUITYPE.UIDiamond), 60 * 5), "the welcome screen never closed");
         }
         using (var again = new RedeemGame(dir))
         {
