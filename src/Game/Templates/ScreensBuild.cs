@@ -31,8 +31,16 @@ internal static class ScreensBuild
     public static Node Title(Node parent, string text, float y, float width = 460)
     {
         var t = UiBuild.Picture(parent, "title", "btn_blue", new Vector2(width, 104), new Vector2(0, y), sliced: true).Node;
-        UiBuild.Text(t, "Text", text, new Vector2(width - 40, 90), new Vector2(0, 6), 46);
+        Fit(UiBuild.Text(t, "Text", text, new Vector2(width - 40, 90), new Vector2(0, 6), 46));
         return t;
+    }
+
+    /// <summary>Long translations shrink (to half the size at most) instead of spilling out of their box.</summary>
+    public static Label Fit(Label label)
+    {
+        label.BestFit = true;
+        label.MinFontSize = label.FontSize * 0.5f;
+        return label;
     }
 
     /// <summary>Dark text on a panel, wrapped in its rect.</summary>
@@ -46,14 +54,14 @@ internal static class ScreensBuild
         l.RaycastTarget = false;
         l.WrapMode = HorizontalWrapMode.Wrap;
         LocalizationText.AttachIfKey(l);
-        return l;
+        return Fit(l);
     }
 
     /// <summary>A glossy button with a caption; its name is its click tag.</summary>
     public static Node CaptionButton(Node parent, string name, string sprite, string caption, Vector2 size, Vector2 pos)
     {
         var b = UiBuild.Button(parent, name, sprite, size, pos, sliced: true);
-        UiBuild.Text(b, "Text", caption, size - new Vector2(30, 10), new Vector2(0, 6), 40);
+        Fit(UiBuild.Text(b, "Text", caption, size - new Vector2(30, 10), new Vector2(0, 6), 40));
         return b;
     }
 
@@ -75,6 +83,7 @@ internal static class ScreensBuild
         l.FontSize = fontSize;
         l.Color = LinkBlue;
         l.RaycastTarget = false;
+        Fit(l);
         return n;
     }
 }

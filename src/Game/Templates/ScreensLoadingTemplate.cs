@@ -26,7 +26,7 @@ internal static class ScreensLoadingTemplate
         var title = UiBuild.Text(root, "title", "CAN TUMBLE", new Vector2(700, 120), new Vector2(0, 440), 92);
         // The game's name is the same in every language and always wears the heavy family.
         if (w.GetService<ResourceStore>()?.Load<FontAsset>(Foundation.Localization.HeavyFont) is { } heavy) title.Font = heavy;
-        UiBuild.Text(root, "subtitle", "Roll it. Paint it. Win it.", new Vector2(700, 60), new Vector2(0, -60), 36);
+        ScreensBuild.Fit(UiBuild.Text(root, "subtitle", "Roll it. Paint it. Win it.", new Vector2(700, 60), new Vector2(0, -60), 36));
 
         UiBuild.Picture(root, "barBg", "Screens/bar_bg", new Vector2(560, 52), new Vector2(0, -330), sliced: true);
         var fill = UiBuild.Picture(root, "progress", "Screens/bar_fill", new Vector2(544, 36), new Vector2(0, -330));
@@ -36,7 +36,7 @@ internal static class ScreensLoadingTemplate
         var percent = UiBuild.Text(root, "progressText", "0%", new Vector2(300, 56), new Vector2(0, -392), 36);
 
         var firstLogin = UiBuild.Rect(root, "firstLogin", new Vector2(700, 60), new Vector2(0, -210));
-        UiBuild.Text(firstLogin, "Text", "Welcome! Getting your first level ready...", new Vector2(700, 60), Vector2.Zero, 30);
+        ScreensBuild.Fit(UiBuild.Text(firstLogin, "Text", "Welcome! Getting your first level ready...", new Vector2(700, 60), Vector2.Zero, 30));
 
         var agreeNode = UiBuild.Rect(root, "agreeNode", new Vector2(660, 80), new Vector2(0, 110), new Vector2(0.5f, 0f));
         var box = UiBuild.Button(agreeNode, "btnAgree", "Screens/tick_box", new Vector2(52), new Vector2(-300, 0));
@@ -70,6 +70,6 @@ internal static class ScreensLoadingTemplate
         l.Outline = true;
         l.OutlineColor = UiBuild.Ink;
         l.OutlineWidth = 2;
-        return l;
+        return ScreensBuild.Fit(l);
     }
 }
