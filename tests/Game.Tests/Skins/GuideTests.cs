@@ -2,7 +2,6 @@ using CanTumble.Core;
 using CanTumble.Services;
 using CanTumble.Ui;
 using CanTumble.Ui.Screens;
-using Engine.Resources;
 using Engine.Scene;
 using Engine.Ui;
 using Game.Tests.Screens;
@@ -15,7 +14,6 @@ public class GuideTests
     private static SkinsGame Boot()
     {
         var g = new SkinsGame();
-        RedeemPageFixture.RegisterIfMissing(g.Game.Host.World.Service<ResourceStore>().Templates);
         App56a.gameData.hasGuide = 0;
         return g;
     }

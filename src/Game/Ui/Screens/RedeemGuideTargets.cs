@@ -1,19 +1,23 @@
-using System.Reflection;
 using Engine.Scene;
 
 namespace CanTumble.Ui.Screens;
 
-/// <summary>
-/// The redeem screen's guide targets (its fields "guidTarget1" to "guidTarget5"), read from whichever screen is
-/// registered for the redeem page, so the guide needs nothing of the page but those five names.
-/// </summary>
+/// <summary>The redeem page's guide targets 1 to 5, as the guide walks them.</summary>
 public static class RedeemGuideTargets
 {
-    /// <summary>Target <paramref name="n"/> (1 to 5) of <paramref name="withdraw"/>, or null when it is not set (yet).</summary>
+    /// <summary>Target <paramref name="n"/> (1 to 5) of the redeem page, or null when it is not set (yet) or gone.</summary>
     public static Node? Of(UIBase? withdraw, int n)
     {
-        if (withdraw == null) return null;
-        var field = withdraw.GetType().GetField("guidTarget" + n, BindingFlags.Public | BindingFlags.Instance);
-        return field?.GetValue(withdraw) is Node { IsDestroyed: false } node ? node : null;
+        if (withdraw is not UIWithdraw56u page) return null;
+        var target = n switch
+        {
+            1 => page.guidTarget1,
+            2 => page.guidTarget2,
+            3 => page.guidTarget3,
+            4 => page.guidTarget4,
+            5 => page.guidTarget5,
+            _ => null,
+        };
+        return target is { IsDestroyed: false } ? target : null;
     }
 }

@@ -56,5 +56,8 @@ public sealed class SkinPreview : Component
             ui.OpenUI(EUITYPE.UIMorePieces, new object?[] { key, null });
         }
         else ui.OpenUI(Screen);
+        // The guide's preview taps its first target, so the redeem page's steps can be looked at too.
+        if (Screen == EUITYPE.UIGuide)
+            World.SetDelay(() => ui.GetCom<UIGameTop56u>(EUITYPE.UIGameTop)?.btnZuanSi.GetComponent<Engine.Ui.Button>()?.Click(), 1.5f);
     }
 }
