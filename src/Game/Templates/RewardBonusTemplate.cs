@@ -21,7 +21,7 @@ internal static class RewardBonusTemplate
         var mask = ScreensBuild.Mask(root);
         var title = ScreensBuild.Title(root, "BONUS CHESTS", 400, 480);
         // Under the title, so it shrinks away with it while a chest opens.
-        UiBuild.Text(title, "hint", "Open one chest for free!", new Vector2(700, 60), new Vector2(0, -100), 36);
+        var hint = UiBuild.Text(title, "hint", "Open one chest for free!", new Vector2(700, 60), new Vector2(0, -100), 36);
 
         var parent = UiBuild.Rect(root, "baoXiang", new Vector2(720, 560), new Vector2(0, 0));
         var chests = new List<Node>();
@@ -40,6 +40,7 @@ internal static class RewardBonusTemplate
         screen.baoXiangParent = parent;
         screen.openP = openP;
         screen.btnContinue = next;
+        screen.hint = hint;
         return root;
     }
 

@@ -7,13 +7,16 @@ namespace CanTumble.Templates;
 
 /// <summary>
 /// "--reward-screen NAME[+button...]": once the game is entered, opens the level-end reward screen NAME (for
-/// example UIDiamondMore or UIBonus) and presses the named buttons 2.5 s apart, so each screen and its moments can
+/// example UIDiamondMore or UIBonus) and presses the named buttons 2.5 s apart on whichever reward screen is in front, so each screen and its moments can
 /// be looked at in the window and in screenshots without playing up to them.
 /// </summary>
 public sealed class RewardShowcase : Component
 {
     /// <summary>The command-line switch.</summary>
     public const string Switch = "--reward-screen";
+
+    // The reward screens from the one drawn in front to the one behind.
+    private static readonly EUITYPE[] Front = { EUITYPE.UICongrats, EUITYPE.UIGift2, EUITYPE.UIDiamond, EUITYPE.UIBonus, EUITYPE.UIDiamondMore, EUITYPE.UIGift };
 
     private EUITYPE screen;
     private string[] presses = Array.Empty<string>();
@@ -50,12 +53,17 @@ public sealed class RewardShowcase : Component
                 string name = presses[k];
                 World.SetDelay(() =>
                 {
-                    var s = ui.GetCom<UIBase>(screen);
-                    if (s == null) return;
-                    // Pressed like a finger would (gates and press animation), on the first live button of that name.
-                    var button = RewardAutoPlayer.FindLive(s.Node, name);
-                    if (button != null) s.OnClick(button);
-                    else s.ClickByName(name);
+                    // Pressed like a finger would (gates and press animation), on the front-most screen that has it.
+                    foreach (var type in Front)
+                    {
+                        var s = ui.GetCom<UIBase>(type);
+                        if (s == null || !ui.IsVisible(type)) continue;
+                        var button = RewardAutoPlayer.FindLive(s.Node, name);
+                        if (button == null) continue;
+                        s.OnClick(button);
+                        return;
+                    }
+                    Log.Warning(Switch + ": no button " + name + " to press now");
                 }, 2.5f * (k + 1));
             }
         }, 0.5f);

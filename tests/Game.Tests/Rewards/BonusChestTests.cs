@@ -45,6 +45,7 @@ public class BonusChestTests
         Assert.False(Live(s, 2, "btnOpen").ActiveSelf);
         Assert.False(Live(s, 2, "btnAdOpen").ActiveSelf);
         Assert.Equal(1f, s.btnContinue.LocalScale.X, 3);
+        Assert.Equal(UIBonus56u.VideoHint, s.hint!.Text);
 
         g.Click(s.btnContinue);
         Assert.True(g.Host.StepUntil(() => closed > 0, 60 * 3));

@@ -5,6 +5,7 @@ using CanTumble.Services;
 using Engine.Animation;
 using Engine.Scene;
 using Engine.Tweening;
+using Engine.Ui;
 
 namespace CanTumble.Ui.Screens;
 
@@ -35,6 +36,11 @@ public sealed class UIBonus56u : UIBaseAni56u
     public bool hasLookAd;
     /// <summary>The close callback received at opening.</summary>
     public Action? closeCb;
+    /// <summary>The line under the title: the free chest first, then the video chests.</summary>
+    public Label? hint;
+
+    /// <summary>The hint once the free chest is gone.</summary>
+    public const string VideoHint = "Watch a video to open another chest!";
 
     /// <summary>Keeps the close callback.</summary>
     public override void Init(object?[] param) => closeCb = param.Length > 0 ? param[0] as Action : null;
@@ -78,8 +84,17 @@ public sealed class UIBonus56u : UIBaseAni56u
             for (int k = 0; k < 2 && k < anim.Node.ChildCount; k++) anim.Node.GetChild(k).SetActive(false);
         }
         title?.TweenScale(1f, 0.3f).SetEase(Ease.Linear);
+        if (hint != null && hasOpenCount > 0) ShowVideoHint(hint);
         if (isShowContinue) btnContinue.TweenScale(1f, 0.3f).SetEase(Ease.Linear);
         else btnContinue.LocalScale = Vector3.Zero;
+    }
+
+    // A caption that follows the language changes its key, so a language switch keeps the new line.
+    private static void ShowVideoHint(Label hint)
+    {
+        var follow = hint.Node.GetComponent<Foundation.LocalizationText>();
+        if (follow != null) follow.Key = VideoHint;
+        else hint.Text = Foundation.Localization.GetValue(VideoHint);
     }
 
     /// <summary>Shows the chest's free-open (child 2) or ad-open (child 1) button by its state.</summary>
