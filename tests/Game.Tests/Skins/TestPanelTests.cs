@@ -108,6 +108,12 @@ public class TestPanelTests
         Assert.True(d.isForecOpen);
         Assert.True(g.Ui.IsVisible(EUITYPE.UIGameTop));
 
+        // Diamonds fly from the centre into the counter, which credits them.
+        double diamonds = d.zuanShi;
+        Press(g, panel, "添加钻石", "25");
+        g.Game.Host.StepSeconds(3f);
+        Assert.Equal(diamonds + 25, d.zuanShi, 3);
+
         float before = d.dicSkinCount.Values.Sum(s => s.count);
         Press(g, panel, "获取皮肤测试*10", "");
         Assert.True(d.dicSkinCount.Values.Sum(s => s.count) > before);
@@ -140,9 +146,12 @@ public class TestPanelTests
         Assert.Equal("ja", panel.chooseLanguage.Caption.Text);
 
         // The Chinese captions must all be in the wide-coverage family, or they would draw as gaps.
-        var font = g.Game.Host.World.Service<ResourceStore>().Load<FontAsset>("Font/Normal")!;
+        var normal = g.Game.Host.World.Service<ResourceStore>().Load<FontAsset>("Font/Normal")!;
         foreach (var label in panel.Node.GetComponentsInChildren<Label>())
-            Assert.True(font.MissingCharacters(label.Text).Count == 0, "missing glyphs in \"" + label.Text + "\"");
+        {
+            var font = label.Font ?? normal;
+            Assert.True(font.MissingCharacters(label.Text).Count == 0, "missing glyphs in \"" + label.Text + "\" (" + font.Name + ")");
+        }
         Localization.SetLanguage("en");
     }
 }

@@ -122,7 +122,7 @@ public sealed class UIGuide56u : UIBase
         Lift(target);
 
         tipNode.SetActive(!string.IsNullOrEmpty(tip));
-        tipText.Text = UiGameLink.Localize(tip);
+        SkinTexts.SetKey(tipText, tip);
 
         var at = content.InverseTransformPoint(target.Position);
         var p = new Vector2(at.X, at.Y);

@@ -52,10 +52,9 @@ public sealed class UISkinExchangeChild56u : BaseUI56a
         bool described = !string.IsNullOrEmpty(skin.content);
         noDirectNode.SetActive(!described);
         hasDirectNode.SetActive(described);
-        string name = UiGameLink.Localize(skin.title);
-        title.Text = name;
-        noDirectorTitle.Text = name;
-        content.Text = described ? UiGameLink.Localize(skin.content) : "";
+        SkinTexts.SetKey(title, skin.title);
+        SkinTexts.SetKey(noDirectorTitle, skin.title);
+        SkinTexts.SetKey(content, skin.content);
         float goal = WZManage56a.GetSkinNeedCount(skin);
         progress.FillAmount = goal > 0 ? localData.count / goal : 0;
         progressText.Text = ProgressText(localData.count, goal);
