@@ -92,4 +92,26 @@ public class FontCoverageTests
         Assert.Equal(moved, vowel);
         Assert.True(moved.Max.X < font.GetGlyph(0x0E34)!.Value.Max.X);
     }
+
+    [Theory]
+    [InlineData("\u0E40\u0E1E\u0E0A\u0E23\u0E44\u0E21\u0E48\u0E1E\u0E2D\u0E2A\u0E33\u0E2B\u0E23\u0E31\u0E1A\u0E41\u0E25\u0E01\u0E40\u0E1E\u0E0A\u0E23")] // Thai
+    [InlineData("ダイヤモンドが足りません。残高を確認してください。")]
+    public void Lines_never_start_with_a_mark_or_closing_punctuation_nor_end_with_a_leading_vowel(string text)
+    {
+        using var h = new FoundationHost();
+        var font = h.World.GetService<ResourceStore>()!.Load<FontAsset>("Font/Normal")!;
+        for (float width = 60; width < 400; width += 7)
+        {
+            var layout = new TextLayout();
+            layout.Layout(font, new[] { new TextRun(text, Engine.Render.Color4.White) }, new TextSettings { Size = 24, AlignY = 1, Wrap = true },
+                System.Numerics.Vector2.Zero, new System.Numerics.Vector2(width, 400));
+            for (int line = 1; line < layout.LineCount; line++)
+            {
+                int first = layout.Glyphs.First(g => g.Line == line).Glyph.Codepoint;
+                int lastOfPrevious = layout.Glyphs.Last(g => g.Line == line - 1).Glyph.Codepoint;
+                Assert.False(first is >= 0x0E30 and <= 0x0E3A or >= 0x0E45 and <= 0x0E4E || "。、".Contains((char)first), $"line {line} at width {width} starts with U+{first:X4}");
+                Assert.False(lastOfPrevious is >= 0x0E40 and <= 0x0E44, $"line {line - 1} at width {width} ends with a leading vowel");
+            }
+        }
+    }
 }

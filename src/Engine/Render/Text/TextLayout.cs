@@ -167,8 +167,8 @@ public sealed class TextLayout
                 lastBreak = -1;
             }
             x += adv;
-            if (space || IsWideScript(c.Cp)) lastBreak = i;
-            else if (i > 0 && IsWideScript(chars[i - 1].Cp)) lastBreak = i - 1;
+            if ((space || IsWideScript(c.Cp)) && MayBreakAfter(chars, i)) lastBreak = i;
+            else if (i > 0 && IsWideScript(chars[i - 1].Cp) && MayBreakAfter(chars, i - 1)) lastBreak = i - 1;
         }
         lines.Add((start, chars.Count, Trimmed(chars, start, chars.Count, size)));
         return lines;
@@ -180,6 +180,21 @@ public sealed class TextLayout
         float w = 0;
         for (int i = from; i < to; i++) w += (chars[i].G?.Advance ?? 0) * size;
         return w;
+    }
+
+    // Between two characters of a script without spaces a line may end, except where that would tear a Thai
+    // syllable (a mark or following vowel opening a line, a leading vowel closing one) or leave CJK closing
+    // punctuation at the start of a line or opening punctuation at the end of one.
+    private static bool MayBreakAfter(List<Ch> chars, int i)
+    {
+        int cp = chars[i].Cp;
+        if (cp is >= 0x0E40 and <= 0x0E44 || "（「『〈《【([".Contains((char)cp)) return false;
+        if (i + 1 >= chars.Count) return true;
+        int next = chars[i + 1].Cp;
+        if (next is 0x0E30 or 0x0E31 or 0x0E32 or 0x0E33 or 0x0E45 or >= 0x0E34 and <= 0x0E3A or >= 0x0E47 and <= 0x0E4E) return false;
+        if (next <= 0xFFFF && "、。，．！？：；）」』〉》】ー～…・!?.,:;)]%".Contains((char)next)) return false;
+        if (next is >= 0x3041 and <= 0x30FF && "ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ".Contains((char)next)) return false;
+        return true;
     }
 
     // Scripts written without spaces may break between any two characters.
