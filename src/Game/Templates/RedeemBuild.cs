@@ -24,10 +24,10 @@ internal static class RedeemBuild
         return img;
     }
 
-    /// <summary>A frame around a rectangle: the panel's border only, tinted.</summary>
-    public static Image Frame(Node parent, string name, Vector2 size, Vector2 pos, Color4 color)
+    /// <summary>The glowing gold frame around a chosen game.</summary>
+    public static Image Frame(Node parent, string name, Vector2 size, Vector2 pos)
     {
-        var img = UiBuild.Picture(parent, name, "panel", size, pos, sliced: true, color: color);
+        var img = UiBuild.Picture(parent, name, "Redeem/chosen_frame", size, pos, sliced: true);
         img.FillCenter = false;
         return img;
     }

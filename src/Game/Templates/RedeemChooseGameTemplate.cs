@@ -22,13 +22,13 @@ internal static class RedeemChooseGameTemplate
         var mask = ScreensBuild.Mask(root);
         var panel = ScreensBuild.Panel(root, PanelSize, new Vector2(0, -30));
         var title = ScreensBuild.Title(root, "CHOOSE YOUR GAMES", 530, 560);
-        RedeemBuild.Ink(panel, "tip", "Pick up to 3 games you like. Their rewards will wait for you!", new Vector2(620, 90), new Vector2(0, 430), 30);
+        RedeemBuild.Ink(panel, "tip", "Pick up to 3 games you like. Their rewards will wait for you!", new Vector2(620, 84), new Vector2(0, 448), 28);
 
         var slots = new List<Node>();
         for (int i = 0; i < 6; i++)
         {
             float x = i % 2 == 0 ? -160 : 160;
-            float y = 270 - (i / 2) * 274;
+            float y = 250 - (i / 2) * 272;
             slots.Add(Slot(panel, i, new Vector2(x, y)));
         }
 
@@ -59,7 +59,7 @@ internal static class RedeemChooseGameTemplate
         name.Alignment = TextAnchor.MiddleCenter;
 
         var choose = UiBuild.Rect(slot, "choose", SlotSize, Vector2.Zero);
-        var on = RedeemBuild.Frame(choose, "onChoose", SlotSize + new Vector2(16, 16), Vector2.Zero, RedeemBuild.Gold);
+        var on = RedeemBuild.Frame(choose, "onChoose", SlotSize + new Vector2(28, 28), Vector2.Zero);
         on.Node.SetActive(false);
 
         var shine = UiBuild.Rect(choose, "liuguang2", PictureSize, new Vector2(0, 22));

@@ -30,7 +30,7 @@ internal static class RedeemWithdrawTemplate
         Tab(btnParent);
 
         var top = UiBuild.Picture(content, "topNode", "btn_blue", new Vector2(740, 104), new Vector2(0, 610), sliced: true).Node;
-        var back = UiBuild.Button(top, "btnBack", "round_orange", new Vector2(80), new Vector2(-318, 4), icon: "Screens/icon_close", iconSize: 46);
+        var back = UiBuild.Button(top, "btnBack", "round_orange", new Vector2(80), new Vector2(-318, 4), icon: "Redeem/icon_back", iconSize: 56);
         var (_, coins) = Counter(top, "coin", new Vector2(-120, 4));
         var (_, diamonds) = Counter(top, "diamond", new Vector2(130, 4));
         var help = UiBuild.Button(top, "btnShuoMing", "round_green", new Vector2(80), new Vector2(318, 4));
