@@ -2,6 +2,7 @@ using System.Numerics;
 using CanTumble.Ui;
 using CanTumble.Ui.Screens;
 using Engine.Scene;
+using Engine.Ui;
 
 namespace CanTumble.Templates;
 
@@ -30,6 +31,8 @@ internal static class SkinMorePiecesTemplate
 
         var claim = ScreensBuild.CaptionButton(panel, "btnClaim", "btn_green", "Claim", new Vector2(380, 104), new Vector2(20, -280));
         UiBuild.Picture(claim, "video", "icon_video", new Vector2(56), new Vector2(-120, 4));
+        // The caption moves right of the video mark.
+        claim.Find("Text")!.Rect().AnchoredPosition = new Vector2(30, 6);
         var close = ScreensBuild.CloseButton(panel, PanelSize);
 
         var screen = root.AddComponent(new UIMorePieces56u
