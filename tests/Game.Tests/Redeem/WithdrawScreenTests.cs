@@ -113,4 +113,20 @@ public class WithdrawScreenTests
         Assert.Equal("5", w.zuanShi.Text);
         Assert.Contains("c_redeem 2 2", f.Events());
     }
+
+    [Theory]
+    [InlineData(new int[0], new[] { 2, 1, 3 }, "")]
+    [InlineData(new[] { 2, 99, 3 }, new[] { 2, 3 }, "chosen game 99 is not in the game table: it gets no page")]
+    public void A_record_without_a_usable_choice_still_gets_pages_of_known_games(int[] chosen, int[] pages, string logLine)
+    {
+        using var f = new WithdrawFixture();
+        f.G.Data.arrSelectSkinId.Clear();
+        f.G.Data.arrSelectSkinId.AddRange(chosen);
+        using var log = Engine.Logging.Log.Capture();
+        var w = f.Open();
+        Assert.Equal(pages, w.arrPage.Select(p => p.data.id));
+        Assert.Equal(pages.Length, w.arrGameBtn.Count(t => t.ActiveSelf));
+        Assert.Equal("UIRes/WZRes/page_bg_" + pages[1], w.gameBg.Sprite!.Name);
+        if (logLine != "") Assert.True(log.Has(logLine));
+    }
 }

@@ -103,7 +103,13 @@ public sealed class UIWithdraw56u : UIBaseAniFull56u
             if (MyUIJson.config.SkinExchange.TryGetValue(id, out var game)) games.Add(game);
             else Log.Error("chosen game " + id + " is not in the game table: it gets no page");
         }
-        if (games.Count == 0) return;
+        if (games.Count == 0)
+        {
+            // Nothing to show: no empty tab or page either.
+            btnParent.GetChild(0).SetActive(false);
+            pageParent.GetChild(0).SetActive(false);
+            return;
+        }
         selectIndex = Math.Clamp(selectIndex, 0, games.Count - 1);
         for (int i = 0; i < games.Count; i++)
         {
@@ -141,8 +147,7 @@ public sealed class UIWithdraw56u : UIBaseAniFull56u
             arrGameBtn[i].GetChild(0).SetActive(!on);
             arrGameBtn[i].GetChild(1).SetActive(on);
         }
-        if (MyUIJson.config.SkinExchange.TryGetValue(Data.arrSelectSkinId[to], out var game))
-            RedeemPictures.Show(gameBg, gameUrl + game.img, false);
+        if (to < arrPage.Count && arrPage[to].data is { } game) RedeemPictures.Show(gameBg, gameUrl + game.img, false);
         if (old == to || old < 0 || old >= arrPage.Count) return;
 
         float d = old < to ? -pageOneWidth : pageOneWidth;
