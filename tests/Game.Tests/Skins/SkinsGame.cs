@@ -23,11 +23,14 @@ internal sealed class SkinsGame : IDisposable
     private readonly Func<DateTime> oldNow = EconomyContext.Now;
     private readonly IEconomyRandom oldRandom = EconomyContext.Random;
 
-    public SkinsGame(string? dir = null, params string[] args)
+    public SkinsGame(string? dir = null, Action? beforeEntry = null, params string[] args)
     {
         Game = new ScreensGame(dir, args);
         EconomyContext.Now = () => Start + Skip + TimeSpan.FromSeconds(Game.Host.World.Clock.Time);
         EconomyContext.Random = Random;
+        // Start-up has run after the first frame; the game screens are made at the loading screen's hand-over.
+        Game.Host.Step();
+        beforeEntry?.Invoke();
         Game.Host.StepUntilEntered();
         Game.Host.StepSeconds(1f);
         WZManage56a.CreatorInitSelect();

@@ -38,7 +38,7 @@ public sealed class LanguagePicker : Component, IButtonHandler
             if (label != null) label.Text = Options[i];
         }
         for (int i = Options.Count; i < List.ChildCount; i++) List.GetChild(i).SetActive(false);
-        SkinCardLayout.Grid(List, 5, new System.Numerics.Vector2(96, 58));
+        SkinLayout.Grid(List, 5, new System.Numerics.Vector2(96, 58));
         Select(selected);
         List.SetActive(false);
     }

@@ -39,16 +39,24 @@ public sealed class TestUi56b : BaseUI56a
 
     private bool listening;
 
+    // The panel was switched on by its template before its parts were wired, so its first filling happens here.
     protected override void Start()
     {
-        Node.SetActive(WZManage56a.debugConfig.isTestForceBtn);
+        bool shown = WZManage56a.debugConfig.isTestForceBtn;
+        if (shown) Refresh();
+        else Node.SetActive(false);
     }
 
-    /// <summary>Each time the panel shows: the language caption and drop-down, and one row per action.</summary>
+    /// <summary>Each time the panel shows again, its rows and language are brought up to date.</summary>
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (parent == null) return; // switched on by its template before its parts are wired
+        if (parent != null) Refresh();
+    }
+
+    /// <summary>The language caption and drop-down, and one row per action with its remembered number.</summary>
+    public void Refresh()
+    {
         string code = CurrentCode();
         language.Text = "multi-" + code;
         chooseLanguage.SetOptions(arrLanStr, code);
@@ -64,7 +72,7 @@ public sealed class TestUi56b : BaseUI56a
             var caption = button.GetComponentInChildren<Label>();
             if (caption != null) caption.Text = configDic.TryGetValue(name, out double n) ? string.Format(CultureInfo.InvariantCulture, "{0}:{1}", name, n) : name;
         }
-        SkinCardLayout.Grid(parent, 2, new System.Numerics.Vector2(330, 74));
+        SkinLayout.Grid(parent, 2, new System.Numerics.Vector2(330, 74));
     }
 
     // The row's button is the child carrying a button; it is renamed to its action on every showing.

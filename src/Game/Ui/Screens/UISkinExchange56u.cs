@@ -2,7 +2,6 @@ using System.Numerics;
 using CanTumble.Core;
 using CanTumble.Economy;
 using Engine.Logging;
-using Engine.Resources;
 using Engine.Scene;
 using Engine.Tweening;
 using Engine.Ui;
@@ -86,7 +85,7 @@ public sealed class UISkinExchange56u : UIBaseAniFull56u
         // Tabs and pages of games no longer chosen stay out of sight.
         for (int i = arrGameBtn.Count; i < btnParent.ChildCount; i++) btnParent.GetChild(i).SetActive(false);
         for (int i = arrPage.Count; i < pageParent.ChildCount; i++) pageParent.GetChild(i).SetActive(false);
-        SkinCardLayout.Row(btnParent, 220);
+        SkinLayout.Row(btnParent, 220);
         if (arrGameBtn.Count > 0) selectIndex = Math.Clamp(selectIndex, 0, arrGameBtn.Count - 1);
     }
 
@@ -102,7 +101,7 @@ public sealed class UISkinExchange56u : UIBaseAniFull56u
             card.GetComponent<UISkinExchangeChild56u>()?.Refresh(skins[j]);
         }
         for (int j = skins.Count; j < list.ChildCount; j++) list.GetChild(j).SetActive(false);
-        SkinCardLayout.Arrange(list);
+        SkinLayout.Arrange(list);
     }
 
     private static Node ChildOrCopy(Node holder, int index)

@@ -4,8 +4,8 @@ using Engine.Ui;
 
 namespace CanTumble.Ui.Screens;
 
-/// <summary>Stacks the visible skin cards of a page from the top and makes the scrolling list as tall as they are.</summary>
-public static class SkinCardLayout
+/// <summary>Layouts of the skin screens and the developer panel: a stacked card list, a row of tabs, a grid of buttons.</summary>
+public static class SkinLayout
 {
     /// <summary>Gap between two cards and above the first.</summary>
     public const float Gap = 18;
