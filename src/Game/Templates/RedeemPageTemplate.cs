@@ -80,7 +80,7 @@ internal static class RedeemPageTemplate
 
         var priceRow = UiBuild.Rect(card, "price", new Vector2(380, 60), new Vector2(100, 44));
         if (priceIcon != null) UiBuild.Picture(priceRow, "icon", priceIcon, new Vector2(56), new Vector2(-80, 0));
-        else RedeemBuild.Ink(priceRow, "icon", pricePrefix, new Vector2(120, 56), new Vector2(-90, 0), 30);
+        else RedeemBuild.Ink(priceRow, "icon", pricePrefix, new Vector2(120, 56), new Vector2(-132, 0), 30, TextAnchor.MiddleRight);
         var price = RedeemBuild.Ink(priceRow, "needDiamond", "", new Vector2(200, 56), new Vector2(40, 0), 40, TextAnchor.MiddleLeft);
 
         var bar = RedeemBuild.Bar(card, "progress", new Vector2(380, 44), new Vector2(100, -22), out var barText);

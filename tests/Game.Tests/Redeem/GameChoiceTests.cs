@@ -1,6 +1,7 @@
 using CanTumble.Core;
 using CanTumble.Ui;
 using CanTumble.Ui.Screens;
+using Engine.Animation;
 using Engine.Scene;
 
 namespace Game.Tests.Redeem;
@@ -93,5 +94,26 @@ public class GameChoiceTests
         foreach (int i in new[] { 0, 4, 5 }) { g.Click(SlotButton(s, i)); g.Host.StepSeconds(0.2f); }
         Assert.True(s.btnSunmitGray.ActiveSelf);
         Assert.False(s.btnSunmit.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_random_slot_shines_every_one_and_a_half_to_two_and_a_half_seconds()
+    {
+        using var g = new RedeemGame();
+        var s = g.Ui.GetCom<UIChooseGame56u>(EUITYPE.UIChooseGame)!;
+        var shines = s.arrGame.Select(slot => slot.Find("choose/liuguang2")!.GetComponent<AnimationPlayer>()!).ToList();
+        int started = 0;
+        var was = new bool[shines.Count];
+        for (int frame = 0; frame < 60 * 5.1f; frame++)
+        {
+            g.Host.Step();
+            for (int i = 0; i < shines.Count; i++)
+            {
+                bool now = shines[i].IsPlaying(UIChooseGame56u.ShineClip);
+                if (now && !was[i]) started++;
+                was[i] = now;
+            }
+        }
+        Assert.InRange(started, 2, 3);
     }
 }
