@@ -108,6 +108,17 @@ public class OrderCardTests
         var btn = card.Find("btnAdSub")!;
         Assert.Equal("1/20", btn.GetComponentsInChildren<Label>()[0].Text);
 
+        // A video closed early changes nothing.
+        page.MyClick("btnAdSub", btn);
+        Assert.True(f.Sdk.CurrentAd is { IsRewarded: true });
+        f.G.Host.StepSeconds(1f);
+        var close = f.G.Host.World.Root.FindDeep("AdOverlay")!.FindDeep("Close")!;
+        f.G.Host.Click(RedeemGame.Centre(close));
+        Assert.True(f.G.Host.StepUntil(() => f.Sdk.CurrentAd == null, 60 * 2));
+        f.G.Host.StepSeconds(6f);
+        Assert.Equal(19, order.hasAdCount);
+        Assert.Equal("1/20", btn.GetComponentsInChildren<Label>()[0].Text);
+
         float before = order.hasTime;
         page.MyClick("btnAdSub", btn);
         Assert.True(f.Sdk.CurrentAd is { IsRewarded: true });
