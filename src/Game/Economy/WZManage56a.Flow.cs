@@ -7,6 +7,12 @@ public static partial class WZManage56a
 
     private static IEconomyServices? listenedServices;
 
+    // The reward layer's own screens above the board, front-most first; they close with the layer.
+    private static readonly string[] LayerPages =
+    {
+        ScreenNames.UIGuide, "UIEnterID", "UIOrderTip", "UIMorePieces", "UISkinRules", "UISkinExchange", ScreenNames.UIWithdraw,
+    };
+
     /// <summary>Whether the reward layer is open: the test panel's override, else the remote switch or the developer switch.</summary>
     public static bool wzIsOpen =>
         Data.isForecOpen ?? (EconomyContext.Services.IsFunOpen || debugConfig.isWzForceOpen);
@@ -39,6 +45,10 @@ public static partial class WZManage56a
         else
         {
             if (screens.IsOpen(ScreenNames.UIGift)) screens.PutGiftAway();
+            // The guide and the redeem and skin pages belong to the layer too: left open they would cover the board
+            // and hold the arrow keys with nothing left to lead back to it.
+            foreach (var name in LayerPages)
+                if (screens.IsOpen(name)) screens.Close(name);
             screens.Close(ScreenNames.UIGameTop);
         }
         CreatorInitSelect();

@@ -104,6 +104,31 @@ public class GuideTests
         Assert.Single(events, l => l.Contains("\"name\":\"guide_02\""));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Reward_layer_switched_off_mid_guide_closes_the_guide_and_the_redeem_page(int step)
+    {
+        using var g = Boot();
+        var guide = OpenGuide(g);
+        var top = g.Ui.GetCom<UIGameTop56u>(EUITYPE.UIGameTop)!;
+        if (step == 2)
+        {
+            g.Game.Click(top.btnZuanSi);
+            g.Game.Host.StepSeconds(1f);
+            Assert.Equal(2, guide.ShownStep);
+        }
+        App56a.gameData.isForecOpen = false;
+        CanTumble.Economy.WZManage56a.RefreshWZIsOpen();
+        g.Game.Host.StepSeconds(1f);
+        Assert.False(g.Ui.IsVisible(EUITYPE.UIGuide));
+        Assert.False(g.Ui.IsVisible(EUITYPE.UIWithdraw));
+        Assert.False(g.Ui.IsVisible(EUITYPE.UIGameTop));
+        Assert.False(App56a.GameManager.IsPopupOpen); // the arrow keys move the can again
+        Assert.Equal(0, App56a.GameManager.isPlayAnctionCount);
+        Assert.Equal(0, App56a.gameData.hasGuide); // not finished: it comes back when the layer does
+    }
+
     [Fact]
     public void Hidden_guide_lets_touches_through_to_the_page_below()
     {
