@@ -52,7 +52,7 @@ public class UIBaseAni56u : UIBase
         if (mask != null)
         {
             mask.Color = new Color4(0, 0, 0, 0);
-            mask.FadeTo(0.9f, 0.5f);
+            mask.TweenFade(0.9f, 0.5f);
         }
         if (liZi != null) FadeParticlesIn(liZi);
         if (title != null)
@@ -60,7 +60,7 @@ public class UIBaseAni56u : UIBase
             var fader = UiFade.Group(title);
             fader.Alpha = 0;
             title.LocalScale = new Vector3(2.5f);
-            fader.FadeTo(1f, 0.6f);
+            fader.TweenFade(1f, 0.6f);
             s.Append(title.TweenScale(1f, 0.6f).SetEase(Ease.OutElastic, 0));
         }
         if (content != null)
@@ -90,7 +90,7 @@ public class UIBaseAni56u : UIBase
     protected void _CloseAni(Node? content, Node? title, Image? mask, Node? doubleBtn, Node? nothanksBtn, Action? action)
     {
         int gate = HoldAnimationGate();
-        UiFade.Group(Node).FadeTo(0f, 0.2f).SetDelay(0.2f);
+        UiFade.Group(Node).TweenFade(0f, 0.2f).SetDelay(0.2f);
         SetDelay(() => SetArrListActive(false), 0.3f);
         title?.SetActive(false);
         doubleBtn?.SetActive(false);

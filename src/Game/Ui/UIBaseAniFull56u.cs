@@ -36,7 +36,7 @@ public class UIBaseAniFull56u : UIBase
         fader.Alpha = 0;
         SetDelay(() =>
         {
-            fader.FadeTo(1f, 0.5f);
+            fader.TweenFade(1f, 0.5f);
             if (content == null) { Opened(gate, action); return; }
             content.LocalScale = new Vector3(0.8f);
             content.TweenScale(1f, 0.5f).SetEase(Ease.OutBounce)
@@ -57,7 +57,7 @@ public class UIBaseAniFull56u : UIBase
     {
         SetArrListActive(false);
         int gate = HoldAnimationGate();
-        Fader().FadeTo(0f, 0.5f);
+        Fader().TweenFade(0f, 0.5f);
         void Done()
         {
             UIManager.Instance.CloseUI(this);

@@ -17,6 +17,6 @@ public sealed class UiLandingFlash : Component
         if (glow == null) return;
         Tweens.Kill(glow);
         glow.SetAlpha(Peak);
-        glow.FadeTo(0f, 0.3f).SetEase(Ease.OutQuad);
+        glow.TweenFade(0f, 0.3f).SetEase(Ease.OutQuad);
     }
 }

@@ -80,7 +80,7 @@ public sealed class UIChooseGame56u : UIBaseAni56u
             if (!on.ActiveSelf && chosen && on.GetComponent<Image>() is { } glow)
             {
                 glow.SetAlpha(0);
-                glow.FadeTo(1f, 0.5f);
+                glow.TweenFade(1f, 0.5f);
             }
             on.SetActive(chosen);
         }

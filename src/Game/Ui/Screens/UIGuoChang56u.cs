@@ -36,7 +36,7 @@ public sealed class UIGuoChang56u : UIBase
         var bg = maskBg;
         maskImg.LocalScale = new Vector3(OpenScale);
         bg.Color = new Color4(0, 0, 0, 0);
-        bg.FadeTo(1f, 0.5f).SetEase(Ease.OutSine);
+        bg.TweenFade(1f, 0.5f).SetEase(Ease.OutSine);
         maskImg.TweenScale(0f, 0.5f).SetEase(Ease.OutSine).OnComplete(() =>
         {
             // A failed level build must not leave the player behind a black screen: the iris opens in any case.
@@ -44,7 +44,7 @@ public sealed class UIGuoChang56u : UIBase
             catch (Exception e) { Log.Error("UIGuoChang: the level change failed: " + e); }
             finally
             {
-                bg.FadeTo(0f, 0.5f).SetDelay(0.05f).SetEase(Ease.InSine);
+                bg.TweenFade(0f, 0.5f).SetDelay(0.05f).SetEase(Ease.InSine);
                 maskImg.TweenScale(OpenScale, 0.5f).SetDelay(0.05f).SetEase(Ease.InSine)
                     .OnComplete(() => UIManager.Instance.CloseUI(this));
             }

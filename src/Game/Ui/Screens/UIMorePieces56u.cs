@@ -76,7 +76,7 @@ public sealed class UIMorePieces56u : UIBaseAni56u
         UiGameLink.IsPlayAnction = true;
         var s = Tweens.Sequence().SetTarget(Node);
         s.Append(titleTra.TweenScale(1f, 0.3f));
-        s.Join(titleText.FadeTo(1f, 0.3f));
+        s.Join(titleText.TweenFade(1f, 0.3f));
         s.AppendCallback(() =>
         {
             UiGameLink.PlayEffect("skin_show");
@@ -84,12 +84,12 @@ public sealed class UIMorePieces56u : UIBaseAni56u
             if (grade >= 0 && grade < turnEffect.Count) turnEffect[grade].SetActive(true);
         });
         s.AppendInterval(0.15f);
-        s.Append(antiTitleText.FadeTo(1f, 0.3f));
-        s.Join(confirmFade.FadeTo(1f, 0.3f).SetEase(Ease.OutCubic));
+        s.Append(antiTitleText.TweenFade(1f, 0.3f));
+        s.Join(confirmFade.TweenFade(1f, 0.3f).SetEase(Ease.OutCubic));
         s.Join(confirmBtn.TweenScale(1f, 0.3f));
         s.AppendInterval(0.3f);
         s.Append(debrisTra.TweenScaleX(1f, 0.3f));
-        s.Join(ShowImg.FadeTo(1f, 0.3f));
+        s.Join(ShowImg.TweenFade(1f, 0.3f));
         s.AppendInterval(0.3f);
         s.AppendCallback(() =>
         {

@@ -147,7 +147,7 @@ public sealed class UISkinExchange56u : UIBaseAniFull56u
         UiLayout.SetAnchored(incoming, new Vector2(-d, y));
         UiLayout.TweenAnchored(incoming, new Vector2(0, y), 0.3f).SetEase(Ease.Linear);
         UiLayout.TweenAnchored(leaving, new Vector2(d, UiLayout.GetAnchored(leaving).Y), 0.3f).SetEase(Ease.Linear);
-        UiFade.Group(leaving).FadeTo(0f, 0.3f).SetEase(Ease.OutSine);
+        UiFade.Group(leaving).TweenFade(0f, 0.3f).SetEase(Ease.OutSine);
     }
 
     /// <summary>Tabs, the instructions, and going back.</summary>
