@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Scene;
+using Engine.Tweening;
 
 namespace CanTumble.Ui.Screens;
 
@@ -13,13 +14,20 @@ public sealed class GuideHandBob : Component
     /// <summary>Taps per second.</summary>
     public float Rate = 1.6f;
 
-    private float t;
+    private Tween? bob;
 
-    protected override void Update()
+    // One looping tween from the rest point towards the target and back, while the hand shows.
+    protected override void OnEnable()
     {
-        t += World.Clock.DeltaTime;
-        float k = 0.5f - 0.5f * MathF.Cos(t * Rate * MathF.Tau);
-        var towards = -Vector2.Normalize(Rest) * Reach * k;
-        Node.LocalPosition = new Vector3(Rest + towards, Node.LocalPosition.Z);
+        float z = Node.LocalPosition.Z;
+        var towards = Rest - Vector2.Normalize(Rest) * Reach;
+        Node.LocalPosition = new Vector3(Rest, z);
+        bob = Node.TweenLocalMove(new Vector3(towards, z), 0.5f / Rate).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    protected override void OnDisable()
+    {
+        bob?.Kill();
+        bob = null;
     }
 }

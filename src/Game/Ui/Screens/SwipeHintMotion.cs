@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Scene;
+using Engine.Tweening;
 using Engine.Ui;
 
 namespace CanTumble.Ui.Screens;
@@ -11,17 +12,22 @@ public sealed class SwipeHintMotion : Component
     public Node Finger = null!;
     /// <summary>Half the distance the finger travels.</summary>
     public float Reach = 90f;
-    private float time;
+    /// <summary>Seconds for one sweep across (a full out-and-back takes twice that).</summary>
+    public const float Sweep = 0.8f;
 
-    protected override void OnEnable() => time = 0;
+    private Tween? slide;
 
-    protected override void Update()
+    // Out, ease, back: one looping tween while the hint shows, started from the left each time it appears.
+    protected override void OnEnable()
     {
-        time += World.Clock.DeltaTime;
-        // Out, pause, back: a smooth 1.6 s loop.
-        float phase = time % 1.6f / 1.6f;
-        float x = -MathF.Cos(phase * MathF.PI * 2) * Reach;
-        var rt = Finger.GetComponent<RectTransform>();
-        if (rt != null) rt.AnchoredPosition = new Vector2(x, rt.AnchoredPosition.Y);
+        if (Finger?.GetComponent<RectTransform>() is not { } rt) return;
+        rt.AnchoredPosition = new Vector2(-Reach, rt.AnchoredPosition.Y);
+        slide = rt.TweenAnchorPosX(Reach, Sweep).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    protected override void OnDisable()
+    {
+        slide?.Kill();
+        slide = null;
     }
 }
