@@ -14,6 +14,8 @@ public sealed class DesktopHost : GameHost
 {
     /// <summary>Settings keys of the remembered window size.</summary>
     public const string WidthKey = "WindowWidth", HeightKey = "WindowHeight";
+    /// <summary>Command-line switch that turns on 4× multisampling.</summary>
+    public const string MsaaSwitch = "--msaa";
 
     private static readonly KeyboardKey[] RepeatKeys = { KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down };
     private readonly DesktopInput input;
@@ -46,7 +48,7 @@ public sealed class DesktopHost : GameHost
         var (w, h) = FirstSize();
         windowedW = w; windowedH = h;
         // Multisampling smooths the board's edges but costs four times the fill on software renderers: opt-in.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Extra.Contains("--msaa") ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Extra.Contains(MsaaSwitch) ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(w, h, "Can Tumble");
         if (!Raylib.IsWindowReady())
         {
