@@ -143,9 +143,10 @@ public sealed partial class GameManager56a
     {
         var now = Now();
         var last = DateTime.FromOADate(gameData.isNextStr);
-        // Calendar dates compared as dates: comparing year, month and day one by one would call a clock set back
-        // into an earlier year (but a later month) a new day and move the stored moment backwards.
-        if (now.Date <= last.Date) return false;
+        // Three independent tests, as the game has always counted days: the month test does not look at the year,
+        // so a clock set back a year into a later month still counts as a new day (a harmless extra reset).
+        bool newDay = last.Year < now.Year || last.Month < now.Month || (last.Month == now.Month && last.Day < now.Day);
+        if (!newDay) return false;
         gameData.isNextStr = now.ToOADate();
         return true;
     }

@@ -47,18 +47,36 @@ public class LocalManage56a
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {
             string where = KeepBrokenRecord(json);
+            // Keep a copy in the store too: if the file could not be written, this is the only copy left once the
+            // fresh record is saved over "LocalData".
+            store.SetString(ID + ".broken", json);
             Log.Error($"saved record \"{ID}\" cannot be read ({e.Message}); kept it as {where} and started a fresh record");
             gameData = new GameData();
         }
     }
 
-    // JSON null for a list or map would leave a null where every rule expects a collection.
+    // JSON null for a list, a map or one of their entries would leave a null where every rule expects a value:
+    // the per-frame order tick would then fail on every frame. Null entries carry nothing, so they are dropped.
     private static void Repair(GameData d)
     {
+        int dropped = 0;
         d.arrSelectSkinId ??= new List<int>();
-        d.dicSkinCount ??= new Dictionary<string, Economy.SkinChildData>();
-        d.dicGameOrderData ??= new Dictionary<int, List<Economy.OrderData>>();
         d.hasSendEvent ??= new List<string>();
+        dropped += d.hasSendEvent.RemoveAll(static e => e == null);
+        d.dicSkinCount ??= new Dictionary<string, Economy.SkinChildData>();
+        foreach (var key in d.dicSkinCount.Where(static kv => kv.Value == null).Select(static kv => kv.Key).ToList())
+        {
+            d.dicSkinCount.Remove(key);
+            dropped++;
+        }
+        d.dicGameOrderData ??= new Dictionary<int, List<Economy.OrderData>>();
+        foreach (var key in d.dicGameOrderData.Keys.ToList())
+        {
+            var orders = d.dicGameOrderData[key];
+            if (orders == null) { d.dicGameOrderData[key] = new List<Economy.OrderData>(); dropped++; continue; }
+            dropped += orders.RemoveAll(static o => o == null);
+        }
+        if (dropped > 0) Log.Warning($"saved record: dropped {dropped} empty entries");
     }
 
     private string KeepBrokenRecord(string json)

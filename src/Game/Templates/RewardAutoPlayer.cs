@@ -1,4 +1,5 @@
 using CanTumble.Ui;
+using CanTumble.Ui.Screens;
 using Engine.Scene;
 
 namespace CanTumble.Templates;
@@ -6,7 +7,8 @@ namespace CanTumble.Templates;
 /// <summary>
 /// With "--autoplay", answers the level-end reward screens the way a player who watches no videos would (free spin
 /// or no thanks, the free chest then continue, claim, the rating prompt closed), through the ordinary click gates, so unattended play goes on
-/// from level to level.
+/// from level to level. On a first launch it also picks three games and submits, and it follows the redeem guide by
+/// tapping each step's target, so the default settings play too.
 /// </summary>
 public sealed class RewardAutoPlayer : Component
 {
@@ -28,6 +30,7 @@ public sealed class RewardAutoPlayer : Component
         wait -= World.Clock.DeltaTime;
         var ui = UIManager.InstanceOrNull;
         if (wait > 0 || ui == null || UiGameLink.IsPlayAnction || UiGameLink.Interval > 0) return;
+        if (AnswerGuide(ui) || AnswerChoice(ui)) { wait = 0.6f; return; }
         foreach (var (type, buttons) in Answers)
         {
             var screen = ui.GetCom<UIBase>(type);
@@ -42,6 +45,32 @@ public sealed class RewardAutoPlayer : Component
                 return;
             }
         }
+    }
+
+    // The guide in front: its current step's target (or lit window) is tapped like a finger would.
+    private static bool AnswerGuide(UIManager ui)
+    {
+        if (!ui.IsVisible(EUITYPE.UIGuide) || ui.GetCom<UIGuide56u>(EUITYPE.UIGuide) is not { ShownStep: > 0, TapButton: { } tap }) return false;
+        if (!tap.IsInteractable()) return false;
+        tap.Click();
+        return true;
+    }
+
+    // The first launch's game choice: the first open slots until three are chosen, then the submit.
+    private static bool AnswerChoice(UIManager ui)
+    {
+        if (!ui.IsVisible(EUITYPE.UIChooseGame) || ui.GetCom<UIChooseGame56u>(EUITYPE.UIChooseGame) is not { } choice) return false;
+        if (choice.IsClickInProgress) return false;
+        if (choice.ChosenCount < choice.needCount)
+            for (int i = 0; i < choice.arrGame.Count && i < choice.arrHasChoose.Count; i++)
+            {
+                if (choice.arrHasChoose[i] || FindLive(choice.arrGame[i], "btnGameType")?.GetComponent<Engine.Ui.Button>() is not { } slot) continue;
+                slot.Click();
+                return true;
+            }
+        if (FindLive(choice.Node, "btnSunmit")?.GetComponent<Engine.Ui.Button>() is not { } submit) return false;
+        submit.Click();
+        return true;
     }
 
     // The first switched-on, clickable, full-size button of that name.

@@ -54,3 +54,31 @@ public class SavedRecordTests
         Assert.True(cap.HasPart("cannot be read"));
     }
 }
+
+public class SavedRecordRepairTests
+{
+    [Fact]
+    public void Null_entries_of_a_stored_record_are_dropped_so_the_order_tick_runs()
+    {
+        var store = new SettingsStore(null);
+        store.SetString("LocalData", "{\"dicGameOrderData\":{\"1\":[null,{\"state\":2}],\"2\":null},\"dicSkinCount\":{\"a\":null},\"hasSendEvent\":[null,\"x\"]}");
+        using var cap = Log.Capture();
+        var d = new LocalManage56a(store, null).gameData;
+        Assert.Single(d.dicGameOrderData[1]);
+        Assert.Empty(d.dicGameOrderData[2]);
+        Assert.Empty(d.dicSkinCount);
+        Assert.Equal(new[] { "x" }, d.hasSendEvent);
+        Assert.True(cap.Has("saved record: dropped 4 empty entries"));
+    }
+
+    [Fact]
+    public void A_broken_record_that_cannot_be_written_aside_stays_in_the_store()
+    {
+        var store = new SettingsStore(null);
+        store.SetString("LocalData", "not json");
+        var m = new LocalManage56a(store, "/proc/cannot-write-here");
+        m.SaveData();
+        Assert.Equal("not json", store.GetString("LocalData.broken"));
+        Assert.NotEqual("not json", store.GetString("LocalData"));
+    }
+}

@@ -43,6 +43,9 @@ public sealed class UIGuide56u : UIBase
     private Node? lifted, liftedHome;
     private int liftedIndex;
 
+    /// <summary>The button whose tap moves the guide on (the target's own, or the lit window's), or null between steps.</summary>
+    public Button? TapButton => listenedButton;
+
     /// <summary>The step now shown (1 to 6), or 0 between steps.</summary>
     public int ShownStep { get; private set; }
 
