@@ -50,8 +50,12 @@ public partial class BaseUI56a : Component, IButtonHandler
         return true;
     }
 
-    // A press animation dropped because the object was switched off must not lock this behaviour's buttons for good.
-    protected override void OnDisable() => uiBtnIsPrass = false;
+    // A press or screen animation dropped because the object was switched off must not lock the buttons for good.
+    protected override void OnDisable()
+    {
+        uiBtnIsPrass = false;
+        ReleaseAnimationGates();
+    }
 
     /// <summary>Runs <paramref name="callback"/> after <paramref name="delayTime"/> seconds; dropped when this object is destroyed or switched off first.</summary>
     public DelayHandle SetDelay(Action callback, float delayTime) => Node.SetDelay(callback, delayTime);

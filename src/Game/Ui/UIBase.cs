@@ -49,7 +49,11 @@ public class UIBase : BaseUI56a
     }
 
     /// <summary>The screen was closed (parked or destroyed).</summary>
-    public virtual void OnExit() => _handleAble = false;
+    public virtual void OnExit()
+    {
+        _handleAble = false;
+        ReleaseAnimationGates();
+    }
 
     /// <summary>Receives the argument array of an opening that created the screen.</summary>
     public virtual void Init(object?[] param) { }

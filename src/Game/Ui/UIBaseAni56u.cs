@@ -46,9 +46,9 @@ public class UIBaseAni56u : UIBase
     /// <summary>The entrance timeline on the given nodes; absent nodes are skipped and the rest keep their order.</summary>
     protected void _OpenAni(Node? content, Node? title, Image? mask, Node? doubleBtn, Node? nothanksBtn, Action? action)
     {
-        UiGameLink.IsPlayAnction = true;
+        int gate = HoldAnimationGate();
         var s = Tweens.Sequence();
-        s.SetTarget(Node);
+        s.SetTarget(Node).OnKill(() => ReleaseAnimationGate(gate));
         if (mask != null)
         {
             mask.Color = new Color4(0, 0, 0, 0);
@@ -72,7 +72,7 @@ public class UIBaseAni56u : UIBase
                 content.TweenScale(1f, 1.0f).SetEase(Ease.OutElastic, 0);
             });
         }
-        s.AppendCallback(() => UiGameLink.IsPlayAnction = false);
+        s.AppendCallback(() => ReleaseAnimationGate(gate));
         if (doubleBtn != null)
         {
             doubleBtn.LocalScale = Vector3.Zero;
@@ -89,7 +89,7 @@ public class UIBaseAni56u : UIBase
     /// <summary>The exit on the given nodes; the screen closes in the manager at 0.45 s, then <paramref name="action"/> runs.</summary>
     protected void _CloseAni(Node? content, Node? title, Image? mask, Node? doubleBtn, Node? nothanksBtn, Action? action)
     {
-        UiGameLink.IsPlayAnction = true;
+        int gate = HoldAnimationGate();
         UiFade.Group(Node).FadeTo(0f, 0.2f).SetDelay(0.2f);
         SetDelay(() => SetArrListActive(false), 0.3f);
         title?.SetActive(false);
@@ -100,7 +100,7 @@ public class UIBaseAni56u : UIBase
         SetDelay(() =>
         {
             UIManager.Instance.CloseUI(this);
-            UiGameLink.IsPlayAnction = false;
+            ReleaseAnimationGate(gate);
             action?.Invoke();
         }, 0.45f);
     }

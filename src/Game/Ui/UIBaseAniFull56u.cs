@@ -31,21 +31,23 @@ public class UIBaseAniFull56u : UIBase
     protected void _OpenAni(Node? content, Action? action)
     {
         SetArrListActive(false);
-        UiGameLink.IsPlayAnction = true;
+        int gate = HoldAnimationGate();
         var fader = Fader();
         fader.Alpha = 0;
         SetDelay(() =>
         {
             fader.FadeTo(1f, 0.5f);
-            if (content == null) { Opened(action); return; }
+            if (content == null) { Opened(gate, action); return; }
             content.LocalScale = new Vector3(0.8f);
-            content.TweenScale(1f, 0.5f).SetEase(Ease.OutBounce).OnComplete(() => Opened(action));
+            content.TweenScale(1f, 0.5f).SetEase(Ease.OutBounce)
+                .OnKill(() => ReleaseAnimationGate(gate))
+                .OnComplete(() => Opened(gate, action));
         }, 0f);
     }
 
-    private void Opened(Action? action)
+    private void Opened(int gate, Action? action)
     {
-        UiGameLink.IsPlayAnction = false;
+        ReleaseAnimationGate(gate);
         SetArrListActive(true);
         action?.Invoke();
     }
@@ -54,16 +56,16 @@ public class UIBaseAniFull56u : UIBase
     protected void _CloseAni(Node? content, Action? action)
     {
         SetArrListActive(false);
-        UiGameLink.IsPlayAnction = true;
+        int gate = HoldAnimationGate();
         Fader().FadeTo(0f, 0.5f);
         void Done()
         {
             UIManager.Instance.CloseUI(this);
-            UiGameLink.IsPlayAnction = false;
+            ReleaseAnimationGate(gate);
             action?.Invoke();
         }
         if (content == null) SetDelay(Done, 0.5f);
-        else content.TweenScale(1.2f, 0.5f).SetEase(Ease.Linear).OnComplete(Done);
+        else content.TweenScale(1.2f, 0.5f).SetEase(Ease.Linear).OnKill(() => ReleaseAnimationGate(gate)).OnComplete(Done);
     }
 
     private AlphaGroup Fader() => UiFade.Group(Node);

@@ -35,6 +35,20 @@ public class HudAndTransitionTests
         Assert.False(h.M.IsVisible(EUITYPE.UIGuoChang));
     }
 
+    [Fact]
+    public void Transition_opens_and_closes_even_when_the_level_change_throws()
+    {
+        var h = new HudTestWorld();
+        using var log = Log.Capture();
+        h.M.OpenUI(EUITYPE.UIGuoChang, new object?[] { (Action)(() => throw new InvalidOperationException("broken map")) });
+        var screen = h.M.GetCom<UIGuoChang56u>(EUITYPE.UIGuoChang)!;
+        h.T.StepSeconds(1.2f);
+        Assert.True(log.HasPart("the level change failed: System.InvalidOperationException: broken map"));
+        Assert.Equal(UIGuoChang56u.OpenScale, screen.maskImg.LocalScale.X);
+        Assert.Equal(0f, screen.maskBg.Color.A, 3);
+        Assert.False(h.M.IsVisible(EUITYPE.UIGuoChang));
+    }
+
     public static TheoryData<int, bool, bool> Guides => new()
     {
         // level index, reward layer open, hint shown at the level's start
@@ -109,6 +123,21 @@ public class HudAndTransitionTests
         var seen = new List<int>();
         for (int i = 0; i < 4; i++) { h.T.StepSeconds(3f); seen.Add(Shown()); }
         Assert.Equal(new[] { 1, 2, 0, 1 }, seen);
+    }
+
+    [Fact]
+    public void Tap_just_before_the_carousel_moves_on_still_lands()
+    {
+        var h = new HudTestWorld().OpenAll();
+        var buttons = h.Top.arrBtnAni;
+        using var log = Log.Capture();
+        h.T.StepSeconds(UIGameTop56u.CarouselStep - 0.1f);
+        h.Top.OnClick(buttons[0]); // its 0.2 s press straddles the carousel's step
+        h.T.StepSeconds(0.5f);
+        Assert.True(log.Has("资源错误UISkinExchange"));
+        Assert.False(h.Top.IsClickInProgress);
+        Assert.Equal(0f, buttons[0].LocalScale.X, 3);
+        Assert.Equal(1f, buttons[1].LocalScale.X, 3);
     }
 
     [Fact]

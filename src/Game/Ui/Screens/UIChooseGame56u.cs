@@ -91,10 +91,10 @@ public sealed class UIChooseGame56u : UIBaseAni56u
             ShowSubmit(ok);
             return;
         }
-        UiGameLink.IsPlayAnction = true;
-        btnContent.TweenScale(1.1f, 0.1f).SetEase(Ease.Linear).OnComplete(() =>
+        int gate = HoldAnimationGate();
+        btnContent.TweenScale(1.1f, 0.1f).SetEase(Ease.Linear).OnKill(() => ReleaseAnimationGate(gate)).OnComplete(() =>
         {
-            UiGameLink.IsPlayAnction = false;
+            ReleaseAnimationGate(gate);
             ShowSubmit(ok);
             btnContent.TweenScale(1f, 0.1f).SetEase(Ease.OutBack);
         });

@@ -31,6 +31,9 @@ public sealed class UIGameTop56u : UIBase
     public List<Node> arrBtnAni = new();
     /// <summary>The carousel button now shown.</summary>
     public int aniIndex;
+    // The running carousel tween of each shortcut button.
+    private readonly Dictionary<Node, Tween> carousel = new();
+
     /// <summary>The diamond button, a target for other screens.</summary>
     public Node btnZuanSi = null!;
 
@@ -57,9 +60,11 @@ public sealed class UIGameTop56u : UIBase
         for (int i = 0; i < arrBtnAni.Count; i++)
         {
             var b = arrBtnAni[i];
-            Tweens.Kill(b);
-            if (i == aniIndex) b.TweenScale(1f, 0.15f).SetDelay(0.15f).SetEase(Ease.InSine);
-            else b.TweenScale(0f, 0.15f).SetEase(Ease.OutSine);
+            // Only the carousel's own grow or shrink is replaced; a tap's press animation on the button plays on.
+            if (carousel.TryGetValue(b, out var previous)) previous.Kill();
+            carousel[b] = i == aniIndex
+                ? b.TweenScale(1f, 0.15f).SetDelay(0.15f).SetEase(Ease.InSine)
+                : b.TweenScale(0f, 0.15f).SetEase(Ease.OutSine);
         }
         SetDelay(() =>
         {

@@ -39,10 +39,15 @@ public sealed class UIGuoChang56u : UIBase
         bg.FadeTo(1f, 0.5f).SetEase(Ease.OutSine);
         maskImg.TweenScale(0f, 0.5f).SetEase(Ease.OutSine).OnComplete(() =>
         {
-            cb?.Invoke();
-            bg.FadeTo(0f, 0.5f).SetDelay(0.05f).SetEase(Ease.InSine);
-            maskImg.TweenScale(OpenScale, 0.5f).SetDelay(0.05f).SetEase(Ease.InSine)
-                .OnComplete(() => UIManager.Instance.CloseUI(this));
+            // A failed level build must not leave the player behind a black screen: the iris opens in any case.
+            try { cb?.Invoke(); }
+            catch (Exception e) { Log.Error("UIGuoChang: the level change failed: " + e); }
+            finally
+            {
+                bg.FadeTo(0f, 0.5f).SetDelay(0.05f).SetEase(Ease.InSine);
+                maskImg.TweenScale(OpenScale, 0.5f).SetDelay(0.05f).SetEase(Ease.InSine)
+                    .OnComplete(() => UIManager.Instance.CloseUI(this));
+            }
         });
     }
 }
