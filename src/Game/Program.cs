@@ -11,21 +11,62 @@ public static class Program
     /// <summary>Virtual frames a headless run without --frames may take before it is stopped (ten minutes of game time).</summary>
     public const int HeadlessFrameBound = 60 * 60 * 10;
 
-    public static int Main(string[] args)
+    /// <summary>
+    /// Switches the game's own parts read from <see cref="HostOptions.Extra"/> (each owner's constant); anything else
+    /// starting with "--" is a mistake the player should hear about, not an option silently dropped.
+    /// </summary>
+    public static readonly IReadOnlyList<string> GameSwitches = new[]
+    {
+        DemoSwitch,
+        CanTumble.Foundation.LanguageSheet.Switch,
+        DesktopHost.MsaaSwitch,
+        CanTumble.Ui.UiShowcase.Switch,
+        OpenScreenSwitch,
+        CanTumble.Ui.Screens.SkinPreview.Switch,
+        CanTumble.Templates.RewardShowcase.Switch,
+    };
+
+    /// <summary>Shows the engine's demo scene instead of the game.</summary>
+    public const string DemoSwitch = "--demo";
+    /// <summary>Opens a screen once the game is entered (read by the screen preview).</summary>
+    public const string OpenScreenSwitch = "--open-screen";
+
+    /// <summary>Runs the game from the command line; 2 for a bad command line or an unusable data folder.</summary>
+    public static int Main(string[] args) => Run(args, Console.Error);
+
+    /// <summary>The whole start-up, with the complaints about the command line written to <paramref name="errors"/>.</summary>
+    public static int Run(string[] args, TextWriter errors)
     {
         HostOptions options;
         try { options = HostOptions.Parse(args); }
         catch (ArgumentException e)
         {
-            Console.Error.WriteLine(e.Message);
+            errors.WriteLine(e.Message);
             return 2;
         }
-        bool demo = options.Extra.Remove("--demo");
+        var unknown = UnknownOptions(options);
+        if (unknown.Count > 0)
+        {
+            // A typo such as "--frame 600" must not start a run without the limit the player asked for.
+            foreach (var u in unknown) errors.WriteLine("unknown option " + u);
+            return 2;
+        }
+        bool demo = options.Extra.Remove(DemoSwitch);
         bool languageSheet = options.Extra.Remove(CanTumble.Foundation.LanguageSheet.Switch);
         // The game's own log says what matters; the drawing library's chatter is kept to warnings.
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         if (options.Bench) return CanTumble.Bench.BenchRunner.Run(Console.Out, options.Extra.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToList());
-        Directory.CreateDirectory(options.DataDir);
+        try
+        {
+            Directory.CreateDirectory(options.DataDir);
+            // Settings and saves are written here later; a folder that takes no file must stop the run now.
+            using (new FileStream(Path.Combine(options.DataDir, ".write-check"), FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"cannot use data folder {options.DataDir}: {e.Message}");
+            return 2;
+        }
         Log.OpenFile(Path.Combine(options.DataDir, "game.log"));
         try
         {
@@ -34,6 +75,10 @@ public static class Program
         }
         finally { Log.CloseFile(); }
     }
+
+    /// <summary>Arguments starting with "--" that neither the host nor any of the game's parts takes, in order.</summary>
+    public static List<string> UnknownOptions(HostOptions options) =>
+        options.Extra.Where(a => a.StartsWith("--", StringComparison.Ordinal) && !GameSwitches.Contains(a)).ToList();
 
     private static int RunHeadless(HostOptions options, IGame game)
     {

@@ -14,6 +14,8 @@ public sealed class DesktopHost : GameHost
 {
     /// <summary>Settings keys of the remembered window size.</summary>
     public const string WidthKey = "WindowWidth", HeightKey = "WindowHeight";
+    /// <summary>Command-line switch that turns on 4× multisampling.</summary>
+    public const string MsaaSwitch = "--msaa";
 
     private static readonly KeyboardKey[] RepeatKeys = { KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down };
     private readonly DesktopInput input;
@@ -21,6 +23,7 @@ public sealed class DesktopHost : GameHost
     private int windowedW, windowedH;
     private string? shotPending;
     private readonly X11Display? xHold;
+    private readonly List<IDrawPass> drawList = new();
 
     /// <summary>Frames per second the loop aims for; 0 runs as fast as it can (the benchmark).</summary>
     public int TargetFps { get; set; } = 60;
@@ -46,7 +49,7 @@ public sealed class DesktopHost : GameHost
         var (w, h) = FirstSize();
         windowedW = w; windowedH = h;
         // Multisampling smooths the board's edges but costs four times the fill on software renderers: opt-in.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Extra.Contains("--msaa") ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Extra.Contains(MsaaSwitch) ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(w, h, "Can Tumble");
         if (!Raylib.IsWindowReady())
         {
@@ -154,11 +157,20 @@ public sealed class DesktopHost : GameHost
         Raylib.DrawRectangle(target.X, target.Y, target.Width, target.Height, BackgroundColor.ToRaylib());
         var passes = World.GetService<DrawPasses>();
         if (passes != null)
-            foreach (var p in passes.All.ToArray())
+        {
+            // A pass may add or remove passes while drawing: draw from a copy, kept from frame to frame so a
+            // frame allocates nothing.
+            drawList.Clear();
+            var all = passes.All;
+            for (int i = 0; i < all.Count; i++) drawList.Add(all[i]);
+            for (int i = 0; i < drawList.Count; i++)
             {
+                var p = drawList[i];
                 try { p.Draw(target); }
                 catch (Exception e) { Log.Error($"draw pass {p.GetType().Name} failed: {e.Message}"); }
             }
+            drawList.Clear();
+        }
         if (screenshot != null) WriteScreenshot(screenshot);
         Raylib.EndDrawing();
     }
@@ -223,7 +235,9 @@ public sealed class DesktopHost : GameHost
     private sealed class DesktopInput
     {
         private readonly Engine.Input.InputState state;
-        private readonly HashSet<int> held = new();
+        // Keys down since their press, to report their release; a list walked by index allocates nothing.
+        private readonly List<int> held = new();
+        private readonly System.Text.StringBuilder typed = new();
 
         // Under --autoplay the solver owns the finger; the real mouse would cancel its swipes every frame.
         private readonly bool feedPointer;
@@ -243,20 +257,23 @@ public sealed class DesktopHost : GameHost
             for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
             {
                 state.FeedKeyPress(k);
-                held.Add(k);
+                if (!held.Contains(k)) held.Add(k);
             }
             foreach (var k in RepeatKeys)
                 if (Raylib.IsKeyPressedRepeat(k)) state.FeedKeyPress((int)k);
-            if (held.Count > 0)
-                foreach (var k in held.ToArray())
-                    if (!Raylib.IsKeyDown((KeyboardKey)k)) { state.FeedKeyRelease(k); held.Remove(k); }
+            for (int i = held.Count - 1; i >= 0; i--)
+            {
+                int k = held[i];
+                if (!Raylib.IsKeyDown((KeyboardKey)k)) { state.FeedKeyRelease(k); held.RemoveAt(i); }
+            }
 
-            var sb = new System.Text.StringBuilder();
+            var sb = typed.Clear();
             // Ctrl+V pastes the clipboard's text into the focused field (the field drops what it does not accept).
             bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
             if (ctrl && Raylib.IsKeyPressed(KeyboardKey.V)) sb.Append(Raylib.GetClipboardText_() ?? "");
+            Span<char> pair = stackalloc char[2];
             for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-                if (c is >= 32 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) sb.Append(char.ConvertFromUtf32(c));
+                if (c is >= 32 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) sb.Append(pair[..new System.Text.Rune(c).EncodeToUtf16(pair)]);
             if (sb.Length > 0) state.FeedText(sb.ToString());
         }
     }

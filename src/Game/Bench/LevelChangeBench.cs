@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using CanTumble.Core;
+using CanTumble.Ui;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scene;
@@ -17,6 +18,7 @@ public sealed class LevelChangeBench : IBenchmark
 {
     private const int Levels = 120;
     private const int IdleFrames = 3000;
+    private const int EnterFrameLimit = 60 * 30;
 
     /// <inheritdoc/>
     public string Name => "level_change";
@@ -31,7 +33,7 @@ public sealed class LevelChangeBench : IBenchmark
         {
             using var host = new HeadlessHost(new HostOptions { DataDir = dataDir, Headless = true });
             host.Boot(new CanTumbleGame());
-            host.Step();
+            EnterGame(host);
             var gm = App56a.GameManager;
 
             // Warm-up: one pass over the levels grows every pool to the largest board among them.
@@ -81,6 +83,16 @@ public sealed class LevelChangeBench : IBenchmark
             Log.ToConsole = console;
             try { Directory.Delete(dataDir, true); } catch (IOException) { }
         }
+    }
+
+    // Idle play starts once the loading screen has handed over to the HUD and the first launch's game choice is put
+    // away; a second more lets the hand-over's screens and tweens settle, so the figures show play, not start-up.
+    private static void EnterGame(HeadlessHost host)
+    {
+        bool entered = host.StepUntil(() => UIManager.InstanceOrNull is { } ui && !ui.IsVisible(EUITYPE.UILoading) && ui.IsVisible(EUITYPE.UIGame), EnterFrameLimit);
+        if (!entered) throw new InvalidOperationException($"the game was not entered within {EnterFrameLimit} frames");
+        UIManager.Instance.CloseUI(EUITYPE.UIChooseGame);
+        host.Step(60);
     }
 
     // What the transition's covered moment does: return everything, pick the level, build it.

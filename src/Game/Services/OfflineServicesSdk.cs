@@ -32,7 +32,10 @@ public sealed class OfflineServicesSdk : IServicesSdk
     private bool started, arrived, hooked, shareOpen = true;
     private double startTime;
     private float pollTimer;
-    private (DateTime, long)? playerFileStamp;
+    private DateTime? playerFileStamp;
+    private string? playerPathFolder, playerPath;
+    // What the system reports as the write time of a file that is not there.
+    private static readonly DateTime NoFileTime = DateTime.FromFileTimeUtc(0);
     private AdSession? current;
     private string? language;
 
@@ -59,7 +62,19 @@ public sealed class OfflineServicesSdk : IServicesSdk
     public RemoteConfig Remote => remote ?? LoadRemote();
 
     /// <summary>The player's override file of remote values.</summary>
-    public string? PlayerRemotePath => ctx.PersistentPath == null ? null : Path.Combine(ctx.PersistentPath, RemoteConfig.FileName);
+    public string? PlayerRemotePath
+    {
+        get
+        {
+            // Asked once a second by the poll: the path is built once per data folder, not on every look.
+            if (!ReferenceEquals(playerPathFolder, ctx.PersistentPath))
+            {
+                playerPathFolder = ctx.PersistentPath;
+                playerPath = playerPathFolder == null ? null : Path.Combine(playerPathFolder, RemoteConfig.FileName);
+            }
+            return playerPath;
+        }
+    }
 
     private RemoteConfig LoadRemote()
     {
@@ -74,11 +89,12 @@ public sealed class OfflineServicesSdk : IServicesSdk
     {
         var path = PlayerRemotePath;
         if (path == null || remote == null) return false;
-        (DateTime, long)? stamp = null;
+        DateTime? stamp = null;
         try
         {
-            var fi = new FileInfo(path);
-            if (fi.Exists) stamp = (fi.LastWriteTimeUtc, fi.Length);
+            // The time stamp alone, read without building a file object: this runs every second of play.
+            var written = File.GetLastWriteTimeUtc(path);
+            if (written != NoFileTime) stamp = written;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
         if (!initial && stamp == playerFileStamp) return false;

@@ -11,24 +11,38 @@ public interface IUrlOpener
 }
 
 /// <summary>
-/// Starts the platform's opener (xdg-open, open, or the Windows shell's URL handler) with the address as its one
-/// argument; no command shell ever sees the address.
+/// Starts the platform's opener (xdg-open, open, or Windows' URL handler) with the address as its own argument and
+/// without shell execution, so no command shell ever sees the address.
 /// </summary>
 public sealed class SystemUrlOpener : IUrlOpener
 {
+    /// <summary>The desktop families with an opener of their own.</summary>
+    public enum Platform { Windows, MacOS, Linux }
+
+    /// <summary>The family this process runs on (anything not Windows or macOS uses the freedesktop opener).</summary>
+    public static Platform Current => OperatingSystem.IsWindows() ? Platform.Windows : OperatingSystem.IsMacOS() ? Platform.MacOS : Platform.Linux;
+
+    /// <summary>How <paramref name="url"/> is handed to the opener of <paramref name="platform"/>.</summary>
+    public static ProcessStartInfo StartInfo(string url, Platform platform)
+    {
+        var psi = new ProcessStartInfo(platform switch
+        {
+            Platform.Windows => "rundll32",
+            Platform.MacOS => "open",
+            _ => "xdg-open",
+        }) { UseShellExecute = false };
+        // Windows' URL protocol handler, reached through rundll32 so the address never goes through the shell.
+        if (platform == Platform.Windows) psi.ArgumentList.Add("url.dll,FileProtocolHandler");
+        psi.ArgumentList.Add(url);
+        return psi;
+    }
+
     /// <inheritdoc/>
     public void Open(string url)
     {
         try
         {
-            ProcessStartInfo psi;
-            if (OperatingSystem.IsWindows()) psi = new ProcessStartInfo(url) { UseShellExecute = true };
-            else
-            {
-                psi = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
-                psi.ArgumentList.Add(url);
-            }
-            using var p = Process.Start(psi);
+            using var p = Process.Start(StartInfo(url, Current));
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
