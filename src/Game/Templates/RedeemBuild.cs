@@ -35,11 +35,7 @@ internal static class RedeemBuild
     /// <summary>A progress bar: the track, and a horizontally filled bar child "Image" whose own child "Text" shows the numbers.</summary>
     public static Image Bar(Node parent, string name, Vector2 size, Vector2 pos, out Label text)
     {
-        var track = UiBuild.Picture(parent, name, "Screens/bar_bg", size, pos, sliced: true);
-        var fill = UiBuild.Picture(track.Node, "Image", "Screens/bar_fill", size - new Vector2(8, 8), Vector2.Zero);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0;
+        var fill = UiBuild.Bar(parent, name, "Image", size, pos, 8);
         text = UiBuild.Text(fill.Node, "Text", "0/0", size, new Vector2(0, 2), size.Y * 0.7f);
         text.OutlineWidth = 2;
         return fill;

@@ -26,7 +26,7 @@ internal static class RedeemEnterIdTemplate
         box.GetComponent<Image>()!.RaycastTarget = true;
         var text = RedeemBuild.Ink(box, "Text", "", new Vector2(480, 70), Vector2.Zero, 36, TextAnchor.MiddleLeft);
         var placeholder = RedeemBuild.Ink(box, "Placeholder", "Player ID", new Vector2(480, 70), Vector2.Zero, 36, TextAnchor.MiddleLeft);
-        placeholder.Color = ScreensBuild.PanelInk.WithAlpha(0.4f);
+        placeholder.Color = UiBuild.Ink.WithAlpha(0.4f);
         var field = box.AddComponent<InputField>();
         field.TextLabel = text;
         field.Placeholder = placeholder;

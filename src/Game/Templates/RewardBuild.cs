@@ -15,17 +15,6 @@ internal static class RewardBuild
     /// <summary>Warm gold of amounts on the white panels.</summary>
     public static readonly Color4 AmountInk = Color4.FromBytes(0xff, 0xb8, 0x1c);
 
-    /// <summary>A bar with a fill image (horizontal, empty at first) in it.</summary>
-    public static Image Bar(Node parent, string name, Vector2 size, Vector2 pos)
-    {
-        var bg = UiBuild.Picture(parent, name, "Screens/bar_bg", size, pos, sliced: true).Node;
-        var fill = UiBuild.Picture(bg, "fill", "Screens/bar_fill", size - new Vector2(16, 16), Vector2.Zero);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0;
-        return fill;
-    }
-
     /// <summary>A yellow amount with a dark outline ("+15").</summary>
     public static Label Amount(Node parent, string name, Vector2 size, Vector2 pos, float fontSize, TextAnchor align = TextAnchor.MiddleCenter)
     {
@@ -70,7 +59,7 @@ internal static class RewardBuild
         UiBuild.Picture(parent, "stripFrame", "Rewards/strip_frame", new Vector2(visible + 40, cell + 44), pos, sliced: true);
         var window = UiBuild.Rect(parent, "stripWindow", new Vector2(visible, cell + 4), pos);
         var bg = window.AddComponent<Image>();
-        bg.Color = Color4.FromBytes(0x1b, 0x3a, 0x6b);
+        bg.Color = UiBuild.Ink;
         bg.RaycastTarget = false;
         window.AddComponent<Mask>();
         var roll = UiBuild.Rect(window, "rollBar", new Vector2(cell * 9, cell), Vector2.Zero);

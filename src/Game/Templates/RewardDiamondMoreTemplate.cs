@@ -22,7 +22,7 @@ internal static class RewardDiamondMoreTemplate
         var title = ScreensBuild.Title(root, "LUCKY SPIN", 380);
 
         ScreensBuild.Body(panel, "progressText", "Bonus chests every 3 levels", new Vector2(520, 44), new Vector2(-20, 320), 28);
-        var progress = RewardBuild.Bar(panel, "progress", new Vector2(460, 44), new Vector2(-40, 270));
+        var progress = UiBuild.Bar(panel, "progress", "fill", new Vector2(460, 44), new Vector2(-40, 270), 16);
         var giftBox = RewardBuild.GiftBox(panel, "giftBox", new Vector2(230, 278), 90);
 
         var spins = new List<Engine.Animation.AnimationPlayer>

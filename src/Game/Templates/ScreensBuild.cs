@@ -9,8 +9,6 @@ namespace CanTumble.Templates;
 /// <summary>Pieces shared by the loading, consent, settings, rating and instructions templates.</summary>
 internal static class ScreensBuild
 {
-    /// <summary>Dark blue of text on the white panels.</summary>
-    public static readonly Color4 PanelInk = Color4.FromBytes(0x1b, 0x3a, 0x6b);
     /// <summary>The link blue of the consent line and the settings links.</summary>
     public static readonly Color4 LinkBlue = Color4.FromBytes(0x2f, 0xaf, 0xeb);
 
@@ -49,7 +47,7 @@ internal static class ScreensBuild
         var l = UiBuild.Rect(parent, name, size, pos).AddComponent<Label>();
         l.Text = text;
         l.FontSize = fontSize;
-        l.Color = PanelInk;
+        l.Color = UiBuild.Ink;
         l.Alignment = align;
         l.RaycastTarget = false;
         l.WrapMode = HorizontalWrapMode.Wrap;

@@ -31,7 +31,7 @@ internal static class ScreensInstructionsTemplate
         var text = UiBuild.Rect(content, "contentText", Vector2.Zero, Vector2.Zero).AddComponent<Label>();
         text.RectTransform.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(-30, -20));
         text.FontSize = 30;
-        text.Color = ScreensBuild.PanelInk;
+        text.Color = UiBuild.Ink;
         text.Alignment = TextAnchor.UpperLeft;
         text.WrapMode = HorizontalWrapMode.Wrap;
         text.LineSpacing = 1.1f;

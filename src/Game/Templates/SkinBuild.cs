@@ -18,17 +18,6 @@ internal static class SkinBuild
         return holder;
     }
 
-    /// <summary>A progress bar: a rounded trough with a horizontally filled bar inside.</summary>
-    public static Image Bar(Node parent, string name, Vector2 size, Vector2 pos)
-    {
-        var bg = UiBuild.Picture(parent, name + "Bg", "Screens/bar_bg", size, pos, sliced: true);
-        var fill = UiBuild.Picture(bg.Node, name, "Screens/bar_fill", size - new Vector2(10, 10), Vector2.Zero);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0;
-        return fill;
-    }
-
     /// <summary>A left-aligned dark label on a white card.</summary>
     public static Label Ink(Node parent, string name, string text, Vector2 size, Vector2 pos, float fontSize, bool wrap = false)
     {

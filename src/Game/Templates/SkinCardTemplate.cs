@@ -27,7 +27,7 @@ internal static class SkinCardTemplate
         var none = UiBuild.Rect(card, "noDirectNode", new Vector2(300, 130), new Vector2(10, 40));
         var soleTitle = SkinBuild.Ink(none, "noDirectorTitle", "", new Vector2(300, 60), new Vector2(0, 0), 36);
 
-        var bar = SkinBuild.Bar(card, "progress", new Vector2(300, 40), new Vector2(10, -62));
+        var bar = UiBuild.Bar(card, "progressBg", "progress", new Vector2(300, 40), new Vector2(10, -62), 10);
         var barText = UiBuild.Text(bar.Node.Parent!, "progressText", "0/100", new Vector2(300, 40), new Vector2(0, 2), 24);
         barText.OutlineWidth = 2;
 

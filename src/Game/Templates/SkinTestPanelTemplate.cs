@@ -36,7 +36,7 @@ internal static class SkinTestPanelTemplate
         Caption(UiBuild.Button(content, "btnNext", "btn_green", new Vector2(200, 64), new Vector2(-220, -250), sliced: true), "打完本关", 30, font);
         Caption(UiBuild.Button(content, "btnLanguage", "btn_blue", new Vector2(200, 64), new Vector2(0, -250), sliced: true), "多语言", 30, font);
         var lang = UiBuild.Text(content, "language", "multi-en", new Vector2(200, 50), new Vector2(220, -250), 28);
-        lang.Color = ScreensBuild.PanelInk;
+        lang.Color = UiBuild.Ink;
         lang.Outline = false;
         lang.Shadow = false;
 

@@ -11,8 +11,22 @@ namespace CanTumble.Templates;
 /// <summary>Small builders for the HUD templates: rectangles, pictures from "UIRes/", labels and buttons.</summary>
 internal static class UiBuild
 {
-    /// <summary>Dark blue of outlines and shadows on white text.</summary>
+    /// <summary>The game's dark blue ink: outlines and shadows on white text, and text on the white panels.</summary>
     public static readonly Color4 Ink = Color4.FromBytes(0x1b, 0x3a, 0x6b);
+
+    /// <summary>
+    /// A progress bar: a rounded trough <paramref name="trackName"/> with a horizontally filled bar
+    /// <paramref name="fillName"/> inside it, <paramref name="inset"/> smaller all round, empty at first.
+    /// </summary>
+    public static Image Bar(Node parent, string trackName, string fillName, Vector2 size, Vector2 pos, float inset)
+    {
+        var track = Picture(parent, trackName, "Screens/bar_bg", size, pos, sliced: true).Node;
+        var fill = Picture(track, fillName, "Screens/bar_fill", size - new Vector2(inset, inset), Vector2.Zero);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0;
+        return fill;
+    }
 
     /// <summary>A screen root stretched over its layer.</summary>
     public static Node Screen(World w, string name)
