@@ -22,8 +22,6 @@ public static class Program
         DesktopHost.MsaaSwitch,
         CanTumble.Ui.UiShowcase.Switch,
         OpenScreenSwitch,
-        CanTumble.Ui.Screens.SkinPreview.Switch,
-        CanTumble.Templates.RewardShowcase.Switch,
     };
 
     /// <summary>Shows the engine's demo scene instead of the game.</summary>

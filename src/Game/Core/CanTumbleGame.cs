@@ -38,7 +38,7 @@ public sealed class CanTumbleGame : IGame
         var board = BoardScene.Build(world);
         ShiPeiScene.Attach(world, board.Camera, options);
         if (options.Autoplay) board.Board.Node.AddComponent<AutoPlayer>();
-        RewardShowcase.Attach(world, options);
-        CanTumble.Ui.Screens.UIWithdrawPreview.Attach(world, options);
+        RewardAutoPlayer.AttachIfAutoplay(world, options);
+        CanTumble.Ui.Screens.ScreenPreview.Attach(world, options);
     }
 }

@@ -25,6 +25,12 @@ public sealed class RewardAutoPlayer : Component
 
     private float wait;
 
+    /// <summary>Adds the answerer to the world with "--autoplay".</summary>
+    public static void AttachIfAutoplay(World world, Engine.Hosting.HostOptions options)
+    {
+        if (options.Autoplay) new Node("RewardAutoPlayer", world).AddComponent<RewardAutoPlayer>();
+    }
+
     protected override void Update()
     {
         wait -= World.Clock.DeltaTime;

@@ -8,11 +8,10 @@ namespace CanTumble.Templates;
 /// <summary>Registers the templates of the skin page, its pop-ups, the redeem guide and the developer screens under "UIPrefabs/".</summary>
 public static class SkinTemplates
 {
-    /// <summary>Registers the group's templates in the world's store, and attaches the preview when the command line asks for it.</summary>
+    /// <summary>Registers the group's templates in the world's store.</summary>
     public static void Register(World world, HostOptions? options)
     {
         Register(world.Service<ResourceStore>().Templates);
-        SkinPreview.AttachIfAsked(world, options);
     }
 
     /// <summary>Registers every screen template of this group.</summary>

@@ -1,0 +1,47 @@
+using CanTumble.Core;
+using CanTumble.Ui;
+using CanTumble.Ui.Screens;
+using Engine.Logging;
+
+namespace Game.Tests.Screens;
+
+/// <summary>"--open-screen NAME[+button...]" opens any screen once the game is entered and presses its buttons.</summary>
+public class ScreenPreviewTests
+{
+    [Theory]
+    [InlineData("UIWithdraw", EUITYPE.UIWithdraw)]
+    [InlineData("UIOrderTip", EUITYPE.UIOrderTip)]
+    [InlineData("UIMorePieces", EUITYPE.UIMorePieces)]
+    [InlineData("UIDiamondMore", EUITYPE.UIDiamondMore)]
+    [InlineData("UIChooseGame", EUITYPE.UIChooseGame)]
+    public void Named_screen_opens_on_a_fresh_install_with_the_default_games(string arg, EUITYPE shown)
+    {
+        using var g = new ScreensGame(null, "--open-screen", arg);
+        g.Host.StepUntilEntered(keepGameChoice: true);
+        g.Host.StepSeconds(1.5f);
+        Assert.True(g.Ui.IsVisible(shown));
+        Assert.Equal(shown == EUITYPE.UIChooseGame, g.Ui.IsVisible(EUITYPE.UIChooseGame));
+        Assert.Equal(3, App56a.gameData.arrSelectSkinId.Count);
+    }
+
+    [Fact]
+    public void Named_buttons_are_pressed_in_turn_on_the_screen_in_front()
+    {
+        using var g = new ScreensGame(null, "--open-screen", "UIGuide+btnZhuanShi+nothing");
+        using var log = Log.Capture();
+        g.Host.StepUntilEntered(keepGameChoice: true);
+        g.Host.StepSeconds(1f + ScreenPreview.PressGap);
+        // The guide's first target is the top bar's diamond button, lifted above the veil: its tap opens the redeem page.
+        Assert.True(g.Ui.IsVisible(EUITYPE.UIWithdraw));
+        g.Host.StepSeconds(ScreenPreview.PressGap);
+        Assert.True(log.Has(ScreenPreview.Switch + ": no button nothing to press now"));
+    }
+
+    [Fact]
+    public void Unknown_screen_is_refused_with_a_clear_line()
+    {
+        using var log = Log.Capture();
+        using var g = new ScreensGame(null, "--open-screen", "UINope");
+        Assert.True(log.HasPart("--open-screen takes a screen name"));
+    }
+}
