@@ -55,7 +55,7 @@ internal static class RedeemChooseGameTemplate
     {
         var slot = UiBuild.Picture(panel, "game" + (index + 1), "panel", SlotSize, pos, sliced: true, color: RedeemBuild.Sky).Node;
         RedeemBuild.Slot(slot, "img", PictureSize, new Vector2(0, 22));
-        var name = RedeemBuild.Ink(slot, "name", "", new Vector2(280, 40), new Vector2(0, -104), 30);
+        var name = RedeemBuild.Ink(slot, "name", "", new Vector2(280, 40), new Vector2(0, -92), 30);
         name.Alignment = TextAnchor.MiddleCenter;
 
         var choose = UiBuild.Rect(slot, "choose", SlotSize, Vector2.Zero);

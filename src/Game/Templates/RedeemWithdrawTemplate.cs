@@ -22,6 +22,8 @@ internal static class RedeemWithdrawTemplate
         content.Rect().Stretch();
 
         var gameBg = RedeemBuild.Slot(content, "gameBg", new Vector2(690, 330), new Vector2(0, 290));
+        // The banner's dark strip along its bottom carries the game's name, clear of the emblem on the right.
+        var gameTitle = UiBuild.Text(gameBg.Node, "gameTitle", "", new Vector2(440, 64), new Vector2(-95, -105), 40, TextAnchor.MiddleLeft);
         var pageParent = UiBuild.Rect(content, "pageParent", new Vector2(750, 790), new Vector2(0, -272));
         RedeemPageTemplate.Build(pageParent);
 
@@ -44,6 +46,7 @@ internal static class RedeemWithdrawTemplate
         screen.jinBi = coins;
         screen.zuanShi = diamonds;
         screen.gameBg = gameBg;
+        screen.gameTitle = gameTitle;
         screen.btnParent = btnParent;
         screen.pageParent = pageParent;
         screen.topNode = top;

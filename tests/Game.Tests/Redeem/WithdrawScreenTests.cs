@@ -28,6 +28,8 @@ public class WithdrawScreenTests
         Assert.Equal(new[] { true, false, true }, w.arrGameBtn.Select(t => t.GetChild(0).ActiveSelf));
         Assert.Equal("UIRes/WZRes/tab_1_off", w.arrGameBtn[0].GetChild(0).GetComponent<Image>()!.Sprite!.Name);
         Assert.Equal("UIRes/WZRes/page_bg_2", w.gameBg.Sprite!.Name);
+        Assert.Equal(w.arrPage[1].data.CNName, w.gameTitle!.GetComponent<CanTumble.Foundation.LocalizationText>()!.Key);
+        Assert.False(string.IsNullOrEmpty(w.gameTitle.Text));
         Assert.Equal("1234567", w.jinBi.Text);
         Assert.Equal("812.25", w.zuanShi.Text);
         Assert.Contains("s_redeem", f.Events());
@@ -63,6 +65,7 @@ public class WithdrawScreenTests
         Assert.Equal(2, w.selectIndex);
         Assert.Equal(852f, X(right));
         Assert.Equal("UIRes/WZRes/page_bg_3", w.gameBg.Sprite!.Name);
+        Assert.Equal(right.data.CNName, w.gameTitle!.GetComponent<CanTumble.Foundation.LocalizationText>()!.Key);
         f.G.Host.StepSeconds(0.15f);
         Assert.InRange(X(right), 300f, 560f);
         Assert.InRange(X(mid), -560f, -300f);

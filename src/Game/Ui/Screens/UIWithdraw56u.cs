@@ -24,6 +24,8 @@ public sealed class UIWithdraw56u : UIBaseAniFull56u
     public Dictionary<int, List<SkinExchangeChild>> dicSkinChild = new();
     /// <summary>Background of the selected game.</summary>
     public Image gameBg = null!;
+    /// <summary>The selected game's name on the banner's caption strip.</summary>
+    public Label? gameTitle;
     /// <summary>Holds the tab buttons; its first child is the template.</summary>
     public Node btnParent = null!;
     /// <summary>Index of the selected tab.</summary>
@@ -147,7 +149,11 @@ public sealed class UIWithdraw56u : UIBaseAniFull56u
             arrGameBtn[i].GetChild(0).SetActive(!on);
             arrGameBtn[i].GetChild(1).SetActive(on);
         }
-        if (to < arrPage.Count && arrPage[to].data is { } game) RedeemPictures.Show(gameBg, gameUrl + game.img, false);
+        if (to < arrPage.Count && arrPage[to].data is { } game)
+        {
+            RedeemPictures.Show(gameBg, gameUrl + game.img, false);
+            RedeemPictures.SetKey(gameTitle, game.CNName);
+        }
         if (old == to || old < 0 || old >= arrPage.Count) return;
 
         float d = old < to ? -pageOneWidth : pageOneWidth;
