@@ -23,7 +23,7 @@ internal static class RedeemWithdrawTemplate
 
         var gameBg = RedeemBuild.Slot(content, "gameBg", new Vector2(690, 330), new Vector2(0, 290));
         // The banner's dark strip along its bottom carries the game's name, clear of the emblem on the right.
-        var gameTitle = UiBuild.Text(gameBg.Node, "gameTitle", "", new Vector2(440, 64), new Vector2(-95, -105), 40, TextAnchor.MiddleLeft);
+        var gameTitle = UiBuild.Text(gameBg.Node, "gameTitle", "", new Vector2(420, 64), new Vector2(-75, -105), 40, TextAnchor.MiddleLeft);
         var pageParent = UiBuild.Rect(content, "pageParent", new Vector2(750, 790), new Vector2(0, -272));
         RedeemPageTemplate.Build(pageParent);
 
