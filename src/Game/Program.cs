@@ -21,13 +21,11 @@ public static class Program
         CanTumble.Foundation.LanguageSheet.Switch,
         DesktopHost.MsaaSwitch,
         CanTumble.Ui.UiShowcase.Switch,
-        OpenScreenSwitch,
+        CanTumble.Ui.Screens.ScreenPreview.Switch,
     };
 
     /// <summary>Shows the engine's demo scene instead of the game.</summary>
     public const string DemoSwitch = "--demo";
-    /// <summary>Opens a screen once the game is entered (read by the screen preview).</summary>
-    public const string OpenScreenSwitch = "--open-screen";
 
     /// <summary>Runs the game from the command line; 2 for a bad command line or an unusable data folder.</summary>
     public static int Main(string[] args) => Run(args, Console.Error);
