@@ -32,11 +32,11 @@ public sealed partial class Node
     /// <summary>The parent node, null only for the scene root.</summary>
     public Node? Parent { get; private set; }
     /// <summary>The children in sibling order; <c>foreach</c> over it allocates nothing.</summary>
-    public ChildList Children => new(children);
+    public ListView<Node> Children => new(children);
     /// <summary>Number of children.</summary>
     public int ChildCount => children.Count;
-    /// <summary>The components in the order they were added.</summary>
-    public IReadOnlyList<Component> Components => components;
+    /// <summary>The components in the order they were added; <c>foreach</c> over it allocates nothing.</summary>
+    public ListView<Component> Components => new(components);
     /// <summary>True once <see cref="Destroy"/> ran to the end of its frame, or the node was destroyed immediately.</summary>
     public bool IsDestroyed => destroyed;
     /// <summary>Free slot for game code that needs to tag a node (pools keep their template name here).</summary>

@@ -11,9 +11,11 @@ public static class UiHitTest
     {
         var ui = UiSystem.Get(world);
         if (ui == null) return null;
-        var canvases = ui.CanvasesTopFirst();
-        foreach (var c in canvases)
+        // Topmost canvas first: walk the drawing order backwards (no list is made per call).
+        var canvases = ui.CanvasesInDrawOrder();
+        for (int ci = canvases.Count - 1; ci >= 0; ci--)
         {
+            var c = canvases[ci];
             if (!c.IsActiveAndEnabled) continue;
             var hit = Search(c.Node, canvasPoint, true);
             if (hit != null) return hit;

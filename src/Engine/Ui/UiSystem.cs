@@ -74,14 +74,6 @@ public sealed class UiSystem
         return sorted;
     }
 
-    /// <summary>Canvases with the topmost first (the order the pointer sees them).</summary>
-    public List<Canvas> CanvasesTopFirst()
-    {
-        var l = new List<Canvas>(CanvasesInDrawOrder());
-        l.Reverse();
-        return l;
-    }
-
     /// <summary>Gives keyboard focus to <paramref name="field"/> (null removes it; the old field ends its edit).</summary>
     public void SetFocus(InputField? field)
     {

@@ -37,8 +37,10 @@ public sealed class UiDrawPass : IDrawPass
         Rlgl.DisableBackfaceCulling();
         scissor = (t.X, t.Y, t.Width, t.Height);
         Raylib.BeginScissorMode(t.X, t.Y, t.Width, t.Height);
-        foreach (var canvas in ui.CanvasesInDrawOrder())
+        var canvases = ui.CanvasesInDrawOrder();
+        for (int ci = 0; ci < canvases.Count; ci++)
         {
+            var canvas = canvases[ci];
             if (!canvas.IsActiveAndEnabled) continue;
             // A nested canvas draws in its own sort order but where its parents put it.
             var root = canvas.Root;
@@ -169,8 +171,9 @@ public sealed class UiDrawPass : IDrawPass
     {
         var min = rt.RectMin; var max = rt.RectMax;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        foreach (var c in new[] { min, max, new Vector2(min.X, max.Y), new Vector2(max.X, min.Y) })
+        for (int corner = 0; corner < 4; corner++)
         {
+            var c = corner switch { 0 => min, 1 => max, 2 => new Vector2(min.X, max.Y), _ => new Vector2(max.X, min.Y) };
             var p = Vector2.Transform(c, m);
             float sx = target.X + target.Width * 0.5f + p.X * target.PixelsPerCanvasUnit;
             float sy = target.Y + target.Height * 0.5f - p.Y * target.PixelsPerCanvasUnit;
