@@ -53,7 +53,7 @@ public sealed class YiLaGuan : Component
         // A level rebuilt while a tip or roll was under way must still take swipes, and a drop-in cut short must
         // give back the button block it raised.
         isMove = false;
-        if (dropping) { dropping = false; Gm.isPlayAnction = false; }
+        EndDrop();
         Node.LocalRotation = Quaternion.Identity;
         dicDicPlanDi = Gm.MapMange.dicDicPlanDi;
         StartAnimation(() => TileAt(x, y)?.OnPaint());
@@ -68,7 +68,7 @@ public sealed class YiLaGuan : Component
         var p = Node.LocalPosition;
         Node.LocalPosition = new Vector3(p.X, 30, p.Z);
         int gen = generation;
-        Node.TweenLocalMoveY(0, 0.5f).SetEase(Ease.InSine).OnComplete(() =>
+        Node.TweenLocalMoveY(0, 0.5f).SetEase(Ease.InSine).OnKill(() => { if (gen == generation) EndDrop(); }).OnComplete(() =>
         {
             if (gen != generation) return;
             App56a.AudioManage.PlayEffect(MusicEnum.luodi);
@@ -76,10 +76,27 @@ public sealed class YiLaGuan : Component
             else Log.Warning("第一关不开场震动");
             Node.TweenScale(new Vector3(1.058f, 0.8f, 1.05f), 0.15f).SetEase(Ease.OutSine)
                 .OnComplete(() => Node.TweenScale(Vector3.One, 0.2f).SetEase(Ease.OutBack));
-            dropping = false;
-            Gm.isPlayAnction = false;
+            EndDrop();
             cb();
         });
+    }
+
+    // The drop-in blocks the buttons; whichever way it ends (landed, killed, the can recycled) lowers that once.
+    private void EndDrop()
+    {
+        if (!dropping) return;
+        dropping = false;
+        Gm.isPlayAnction = false;
+    }
+
+    // Recycled into the pool (the board torn down for the next level): whatever was under way is over, and a
+    // drop-in cut short must not keep the buttons blocked or land on a board that is gone.
+    protected override void OnDisable()
+    {
+        generation++;
+        Tweens.Kill(Node);
+        isMove = false;
+        EndDrop();
     }
 
     /// <summary>One move in <paramref name="statu"/>; a swipe asks with <paramref name="isStart"/> true, a roll continues with false.</summary>

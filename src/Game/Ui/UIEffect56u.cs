@@ -89,7 +89,7 @@ public sealed class UIEffect56u : UIBase
         Action<Label?>? settle, Action? cb, Action? refreshAfter)
     {
         if (!isFast) UiGameLink.PlayEffect("diamond_get");
-        UiGameLink.IsPlayAnction = true;
+        int gate = HoldAnimationGate();
         holder.SetActive(true);
         var lift = Lift.Up(target, tragetContent);
         var landing = target.ChildCount > 0 ? target.GetChild(0) : target;
@@ -97,6 +97,17 @@ public sealed class UIEffect56u : UIBase
         holder.Position = from;
         float scatter = isFast ? 0.2f : 1.0f;
         var goal = landing.Position;
+        bool ended = false;
+        // A flight cut short (its icons' or the counter's tweens killed) still puts the counter back and frees the buttons.
+        void Cut()
+        {
+            if (ended) return;
+            ended = true;
+            lift.Down();
+            if (!target.IsDestroyed) target.LocalScale = Vector3.One;
+            holder.SetActive(false);
+            ReleaseAnimationGate(gate);
+        }
         for (int i = 0; i < count; i++)
         {
             var icon = IconAt(holder, i);
@@ -105,25 +116,29 @@ public sealed class UIEffect56u : UIBase
             var offset = new Vector3(Random.Next(-100, 100), Random.Next(-100, 100), 0);
             int index = i;
             var s = Tweens.Sequence(); s.SetTarget(icon);
+            bool landed = false;
+            if (i == count - 1) s.OnKill(() => { if (!landed) Cut(); });
             s.Append(icon.TweenLocalMove(offset, scatter).SetRelative());
             if (i > 0) s.AppendInterval(0.05f * i);
             s.Append(icon.TweenMove(goal, 0.5f).SetEase(Ease.OutQuart));
             s.AppendCallback(() =>
             {
+                landed = true;
                 icon.SetActive(false);
                 if (label != null) label.Text = countText(index);
                 if (!isFast) UiGameLink.PlayEffect("diamond_reach");
                 var sparkle = target.GetComponentInChildren<ParticleEffect>();
                 if (sparkle != null) { sparkle.Stop(true); sparkle.Play(); }
                 target.GetComponentInChildren<UiLandingFlash>()?.Restart();
-                if (index == count - 1) Bump(target, () =>
+                if (index == count - 1) Bump(target, Cut, () =>
                 {
                     // Back home, the final count, holder off, the caller's callback, buttons free, then the counters refresh.
+                    ended = true;
                     lift.Down();
                     settle?.Invoke(label);
                     holder.SetActive(false);
                     cb?.Invoke();
-                    UiGameLink.IsPlayAnction = false;
+                    ReleaseAnimationGate(gate);
                     refreshAfter?.Invoke();
                 });
             });
@@ -141,9 +156,10 @@ public sealed class UIEffect56u : UIBase
         return holder.GetChild(i);
     }
 
-    private static void Bump(Node target, Action done)
+    // The counter's bump after the last landing; a bump killed before its end (its counter gone) runs cut instead.
+    private static void Bump(Node target, Action cut, Action done)
     {
-        var s = Tweens.Sequence(); s.SetTarget(target);
+        var s = Tweens.Sequence(); s.SetTarget(target).OnKill(cut);
         s.Append(target.TweenScale(1.1f, 0.2f));
         s.Append(target.TweenScale(1f, 0.1f));
         s.AppendCallback(done);
@@ -154,9 +170,25 @@ public sealed class UIEffect56u : UIBase
     {
         var target = GetCardTarget();
         if (target == null) { Engine.Logging.Log.Error("没有找到卡牌节点"); return; }
-        UiGameLink.IsPlayAnction = true;
+        int gate = HoldAnimationGate();
         var lift = Lift.Up(target, tragetContent);
         var goal = target.Position;
+        bool ended = false;
+        void Cut()
+        {
+            if (ended) return;
+            ended = true;
+            lift.Down();
+            if (!target.IsDestroyed) target.LocalScale = Vector3.One;
+            ReleaseAnimationGate(gate);
+        }
+        void Done()
+        {
+            ended = true;
+            lift.Down();
+            cb?.Invoke();
+            ReleaseAnimationGate(gate);
+        }
         for (int i = 0; i < arrCard.Count; i++)
         {
             var card = arrCard[i];
@@ -164,23 +196,28 @@ public sealed class UIEffect56u : UIBase
             bool last = i == arrCard.Count - 1;
             UiLayout.SetParentKeepWorld(card, Node);
             card.TweenScale(0.4f, 0.5f);
-            card.TweenMove(goal, 0.5f).OnComplete(() =>
+            bool landed = false;
+            var move = card.TweenMove(goal, 0.5f);
+            move.OnKill(() =>
             {
+                if (landed) return;
+                // A card stopped mid-air goes back under its own screen, hidden as if it had landed.
+                if (!card.IsDestroyed && home is { IsDestroyed: false }) { UiLayout.SetParentKeepWorld(card, home); card.SetActive(false); }
+                if (last) Cut();
+            });
+            move.OnComplete(() =>
+            {
+                landed = true;
                 UiLayout.SetParentKeepWorld(card, home);
                 card.SetActive(false);
                 if (!last) return;
-                Bump(target, () =>
-                {
-                    lift.Down();
-                    cb?.Invoke();
-                    UiGameLink.IsPlayAnction = false;
-                });
+                Bump(target, Cut, Done);
             });
         }
         if (arrCard.Count == 0)
         {
             // Nothing to fly: the counter still bumps so the caller's callback keeps its place in the flow.
-            Bump(target, () => { lift.Down(); cb?.Invoke(); UiGameLink.IsPlayAnction = false; });
+            Bump(target, Cut, Done);
         }
     }
 

@@ -161,3 +161,22 @@ public class BoardBuildTests
         Assert.Equal(painted, run.Gm.hasPaint);
     }
 }
+
+public class CanDropCutShortTests
+{
+    [Fact]
+    public void A_board_recycled_mid_drop_frees_the_buttons_and_paints_nothing_late()
+    {
+        using var run = new GameRun(boards: new AsciiBoard("###", "#C#", "###"));
+        run.Host.Step();
+        var can = run.Can;
+        run.Host.Step(10);
+        Assert.True(can.IsDropping);
+        Assert.True(run.Gm.isPlayAnction);
+        run.Gm.MapMange.RecycleAll();
+        run.Host.StepSeconds(1f);
+        Assert.False(can.IsDropping);
+        Assert.Equal(0, run.Gm.hasPaint); // the cut drop never landed on the torn-down board
+        Game.Tests.Screens.ButtonsFree.AssertSettingsOpens(run.Host);
+    }
+}

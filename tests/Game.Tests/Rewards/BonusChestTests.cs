@@ -3,6 +3,7 @@ using CanTumble.Ui;
 using CanTumble.Ui.Screens;
 using Engine.Logging;
 using Engine.Scene;
+using Game.Tests.Screens;
 
 namespace Game.Tests.Rewards;
 
@@ -120,5 +121,39 @@ public class BonusChestTests
         }, 60 * 300), "play stalled at level " + App56a.gameData.level);
         Assert.Equal(new[] { 2 }, seenAt.ToArray());
         Assert.Equal(10000, g.Data.jinBi); // the free chest's coins
+    }
+}
+
+public class BonusChestCutShortTests
+{
+    public enum Cut { CloseWhileJumping, CloseWhileOpening, KillJump }
+
+    [Theory]
+    [InlineData(Cut.CloseWhileJumping)]
+    [InlineData(Cut.CloseWhileOpening)]
+    [InlineData(Cut.KillJump)]
+    public void A_chest_opening_cut_short_leaves_the_buttons_working(Cut cut)
+    {
+        using var g = new RewardGame();
+        var s = g.Open<UIBonus56u>(EUITYPE.UIBonus, () => { });
+        var chest = s.arrBaoXiang[2];
+        g.Host.Click(ScreensGame.Centre(chest.Find("btnOpen")!));
+        g.Host.StepSeconds(0.35f); // the press (0.2 s), then the jump under way
+        Assert.True(App56a.GameManager.isPlayAnction);
+        switch (cut)
+        {
+            case Cut.CloseWhileJumping: g.Ui.CloseUI(EUITYPE.UIBonus); break;
+            case Cut.KillJump: Engine.Tweening.Tweens.Kill(chest); break;
+            case Cut.CloseWhileOpening:
+                g.Host.StepSeconds(0.6f); // landed, waiting for the lid
+                Assert.True(App56a.GameManager.isPlayAnction);
+                g.Ui.CloseUI(EUITYPE.UIBonus);
+                break;
+        }
+        g.Host.StepSeconds(1.5f);
+        if (cut == Cut.KillJump) g.Ui.CloseUI(EUITYPE.UIBonus);
+        g.Host.StepSeconds(1f);
+        Assert.Equal(0, s.HeldAnimationGates);
+        ButtonsFree.AssertSettingsOpens(g.Host);
     }
 }

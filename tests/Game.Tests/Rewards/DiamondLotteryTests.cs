@@ -1,6 +1,8 @@
+using CanTumble.Core;
 using CanTumble.Ui;
 using CanTumble.Ui.Screens;
 using Engine.Logging;
+using Game.Tests.Screens;
 
 namespace Game.Tests.Rewards;
 
@@ -118,5 +120,32 @@ public class DiamondLotteryTests
         Assert.Equal(1f, s.progressImg.FillAmount, 3);
         Assert.NotNull(s.giftBox!.GetCurrent(0));
         Assert.Equal("animation", s.giftBox.GetCurrent(0)!.Clip.Name);
+    }
+}
+
+public class DiamondMoreCutShortTests
+{
+    [Theory]
+    [InlineData(1, 0.4f, false)] // closed while the bar fills part way
+    [InlineData(2, 0.9f, false)] // closed while the full bar's gift box opens
+    [InlineData(2, 0.3f, true)] // the fill killed
+    public void A_bar_fill_cut_short_leaves_the_buttons_working(int level, float cutAt, bool killFill)
+    {
+        using var g = new RewardGame();
+        g.Data.level = level;
+        var s = g.Open<UIDiamondMore56u>(EUITYPE.UIDiamondMore, () => { });
+        g.Host.StepSeconds(0.5f);
+        Assert.Equal(0, App56a.GameManager.isPlayAnctionCount);
+        bool called = false;
+        s.BoxProgressAnction(() => called = true);
+        g.Host.StepSeconds(cutAt);
+        Assert.True(App56a.GameManager.isPlayAnction);
+        if (killFill) Engine.Tweening.Tweens.Kill(s.progressImg);
+        else g.Ui.CloseUI(EUITYPE.UIDiamondMore);
+        g.Host.StepSeconds(1.5f);
+        if (killFill) g.Ui.CloseUI(EUITYPE.UIDiamondMore);
+        g.Host.StepSeconds(1f);
+        Assert.False(called);
+        ButtonsFree.AssertSettingsOpens(g.Host);
     }
 }

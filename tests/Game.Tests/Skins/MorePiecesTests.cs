@@ -99,3 +99,33 @@ public class MorePiecesTests
         Assert.False(g.Ui.IsVisible(EUITYPE.UISkinRules));
     }
 }
+
+public class MorePiecesCutShortTests
+{
+    [Theory]
+    [InlineData(false)] // the pop-up closed mid-reveal
+    [InlineData(true)] // the reveal's tweens killed
+    public void A_reveal_cut_short_leaves_the_buttons_working(bool killReveal)
+    {
+        using var g = new SkinsGame();
+        g.Random.ClosedFallback = 0.5;
+        g.Record("Thorn Knight").count = 12.37f;
+        var page = g.Open<UISkinExchange56u>(EUITYPE.UISkinExchange);
+        var card = page.arrPage[1].GetComponentsInChildren<UISkinExchangeChild56u>().First(c => c.data.title == "Thorn Knight");
+        g.Game.Click(card.btnClain);
+        var pop = g.Ui.GetCom<UIMorePieces56u>(EUITYPE.UIMorePieces)!;
+        g.Game.Host.StepSeconds(0.6f);
+        Assert.True(CanTumble.Core.App56a.GameManager.isPlayAnction);
+        if (killReveal)
+        {
+            Engine.Tweening.Tweens.Kill(pop.Node);
+            g.Game.Host.StepSeconds(0.5f);
+            Assert.Equal(0, CanTumble.Core.App56a.GameManager.isPlayAnctionCount); // still open, yet no longer holding the buttons
+        }
+        g.Ui.CloseUI(EUITYPE.UIMorePieces);
+        g.Ui.CloseUI(EUITYPE.UISkinExchange);
+        g.Game.Host.StepSeconds(1.5f);
+        Assert.Equal(0, pop.HeldAnimationGates);
+        Game.Tests.Screens.ButtonsFree.AssertSettingsOpens(g.Game.Host);
+    }
+}

@@ -3,6 +3,9 @@ using CanTumble.Ui;
 using Engine.Logging;
 using Engine.Scene;
 using Engine.Ui;
+using CanTumble.Core;
+using CanTumble.Ui.Screens;
+using Game.Tests.Screens;
 
 namespace Game.Tests.Ui;
 
@@ -129,5 +132,46 @@ public class RewardFlightTests
         Assert.All(tips, t => Assert.False(t.ActiveSelf));
         h.Effect.ShowStrTip("Again");
         Assert.Equal(2, tips.Count); // an idle label is reused
+    }
+}
+
+public class RewardFlightCutShortTests
+{
+    public enum Cut { KillIcons, KillBump, KillCard }
+
+    [Theory]
+    [InlineData(Cut.KillIcons)]
+    [InlineData(Cut.KillBump)]
+    [InlineData(Cut.KillCard)]
+    public void A_flight_cut_short_puts_the_counter_back_and_leaves_the_buttons_working(Cut cut)
+    {
+        using var g = new Game.Tests.Rewards.RewardGame();
+        var effect = g.Ui.GetCom<UIEffect56u>(EUITYPE.UIEffect)!;
+        var top = g.Ui.GetCom<UIGameTop56u>(EUITYPE.UIGameTop)!;
+        var target = cut == Cut.KillCard ? top.cardNode : top.zuanShiNode;
+        var home = target.Parent;
+        bool called = false;
+        if (cut == Cut.KillCard)
+        {
+            var card = new Node("card");
+            card.SetParent(top.Node, false);
+            effect.AddCardEffect(new List<Node> { card }, () => called = true);
+            g.Host.StepSeconds(0.2f);
+            Engine.Tweening.Tweens.Kill(card);
+        }
+        else
+        {
+            effect.AddZuanShiEffect(new Vector3(0, -200, 0), 5, () => called = true, false);
+            // The slow flight: icons land between 1.5 s and 1.75 s, then the counter bumps for 0.3 s.
+            g.Host.StepSeconds(cut == Cut.KillIcons ? 1.2f : 1.9f);
+            Assert.True(App56a.GameManager.isPlayAnction);
+            if (cut == Cut.KillIcons) foreach (var icon in effect.zuanShiEfParent.Children) Engine.Tweening.Tweens.Kill(icon);
+            else Engine.Tweening.Tweens.Kill(target);
+        }
+        g.Host.StepSeconds(1f);
+        Assert.False(called);
+        Assert.Same(home, target.Parent);
+        Assert.Equal(0, effect.HeldAnimationGates);
+        ButtonsFree.AssertSettingsOpens(g.Host);
     }
 }

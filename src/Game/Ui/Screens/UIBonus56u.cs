@@ -135,7 +135,7 @@ public sealed class UIBonus56u : UIBaseAni56u
         // Only a closed chest of this screen opens, and only once.
         if (chest == null || index < 0 || arrStatu[index] == BtnStatu.hid) return;
         hasOpenCount += 1;
-        UiGameLink.IsPlayAnction = true;
+        int gate = HoldAnimationGate();
         isShowContinue = true;
         arrStatu[index] = BtnStatu.hid;
         RefreshBtn(chest, BtnStatu.hid);
@@ -144,6 +144,8 @@ public sealed class UIBonus56u : UIBaseAni56u
         var anim = ChestAnimation(chest);
         anim?.SetAnimation(0, "tiao", false);
         var move = chest.TweenLocalMove(openP.LocalPosition, 0.5f).SetEase(Ease.Linear);
+        // A jump killed before it lands never reaches the opening below, so it frees the buttons itself.
+        move.OnKill(() => { if (!move.IsComplete) ReleaseAnimationGate(gate); });
         for (int i = 0; i < arrBaoXiang.Count && i < baoXiangParent.ChildCount; i++)
         {
             var other = baoXiangParent.GetChild(i);
@@ -163,7 +165,7 @@ public sealed class UIBonus56u : UIBaseAni56u
             SetDelay(() =>
             {
                 ShowDisplay(anim, 0);
-                UiGameLink.IsPlayAnction = false;
+                ReleaseAnimationGate(gate);
                 UIManager.Instance.OpenUI(EUITYPE.UICongrats, new object?[] { (Action)(() => AfterPaid(chest, index)) });
                 SetDelay(() => ShowDisplay(anim, 1), 0.2f);
             }, 0.6f);

@@ -106,24 +106,27 @@ public sealed class UIDiamondMore56u : UIBaseAni56u
     /// <summary>Fills the bar by this level; a full bar opens the gift box before <paramref name="cb"/>.</summary>
     public void BoxProgressAnction(Action? cb)
     {
-        UiGameLink.IsPlayAnction = true;
+        int gate = HoldAnimationGate();
         float end = (Data.level % 3 + 1) / 3f;
         bool full = end >= 1;
         UiGameLink.PlayEffect(full ? "jindutiaoman" : "jindutiao");
-        progressImg.TweenFillAmount(end, 0.8f).OnComplete(() =>
+        var fill = progressImg.TweenFillAmount(end, 0.8f);
+        // A fill killed before it ends never reaches the callbacks below, so it frees the buttons itself.
+        fill.OnKill(() => { if (!fill.IsComplete) ReleaseAnimationGate(gate); });
+        fill.OnComplete(() =>
         {
             if (full)
             {
                 giftBox?.SetAnimation(0, "animation", false);
                 SetDelay(() =>
                 {
-                    UiGameLink.IsPlayAnction = false;
+                    ReleaseAnimationGate(gate);
                     cb?.Invoke();
                 }, 0.7f);
             }
             else
             {
-                UiGameLink.IsPlayAnction = false;
+                ReleaseAnimationGate(gate);
                 cb?.Invoke();
             }
         });

@@ -43,8 +43,6 @@ public sealed class UIMorePieces56u : UIBaseAni56u
     /// <summary>The skin.</summary>
     public SkinExchangeChild? data;
 
-    private bool revealing;
-
     /// <summary>Takes (skin key, callback), and tells the ad layer the extra-skin video is on offer.</summary>
     public override void Init(object?[] param)
     {
@@ -72,9 +70,9 @@ public sealed class UIMorePieces56u : UIBaseAni56u
         willGet = data == null ? 0 : WZManage56a.GetProduceSkinCount(data);
         debrisText.Text = "x" + willGet.ToString("0.##", CultureInfo.InvariantCulture);
 
-        revealing = true;
-        UiGameLink.IsPlayAnction = true;
-        var s = Tweens.Sequence().SetTarget(Node);
+        // The reveal holds the buttons back; a reveal cut short (pop-up closed, its tweens killed) lets them go.
+        int gate = HoldAnimationGate();
+        var s = Tweens.Sequence().SetTarget(Node).OnKill(() => ReleaseAnimationGate(gate));
         s.Append(titleTra.TweenScale(1f, 0.3f));
         s.Join(titleText.TweenFade(1f, 0.3f));
         s.AppendCallback(() =>
@@ -93,26 +91,10 @@ public sealed class UIMorePieces56u : UIBaseAni56u
         s.AppendInterval(0.3f);
         s.AppendCallback(() =>
         {
-            EndReveal();
+            ReleaseAnimationGate(gate);
             cb?.Invoke();
         });
     }
-
-    // The reveal holds the buttons back; a pop-up that goes away mid-reveal must not hold them for good.
-    private void EndReveal()
-    {
-        if (!revealing) return;
-        revealing = false;
-        UiGameLink.IsPlayAnction = false;
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        EndReveal();
-    }
-
-    protected override void OnDestroy() => EndReveal();
 
     /// <summary>Claiming plays the video; closing leaves without a claim.</summary>
     public override void MyClick(string btnTag, Node? obj)
