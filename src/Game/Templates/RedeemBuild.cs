@@ -40,8 +40,4 @@ internal static class RedeemBuild
         text.OutlineWidth = 2;
         return fill;
     }
-
-    /// <summary>A small dark caption, not outlined.</summary>
-    public static Label Ink(Node parent, string name, string text, Vector2 size, Vector2 pos, float fontSize, TextAnchor align = TextAnchor.MiddleCenter) =>
-        ScreensBuild.Body(parent, name, text, size, pos, fontSize, align);
 }

@@ -38,7 +38,7 @@ internal static class RedeemCardTemplate
     public static Node Green(Node parent)
     {
         var card = Common(parent, "orderGreen", Color4.FromBytes(0xe2, 0xf8, 0xe0), Color4.FromBytes(0x2e, 0xa8, 0x3a), "In the queue", Green);
-        var queue = RedeemBuild.Ink(card, "queue", "", new Vector2(400, 90), new Vector2(120, -24), 28);
+        var queue = ScreensBuild.Body(card, "queue", "", new Vector2(400, 90), new Vector2(120, -24), 28);
         queue.RichText = true;
         Test(card, "addGreenTime", 0);
         return card;
@@ -48,7 +48,7 @@ internal static class RedeemCardTemplate
     public static Node Gray(Node parent)
     {
         var card = Common(parent, "orderGray", Color4.FromBytes(0xec, 0xee, 0xf1), Color4.FromBytes(0x8a, 0x93, 0xa0), "EXPIRED", Gray);
-        RedeemBuild.Ink(card, "note", "This order was not activated within 24 hours.", new Vector2(400, 80), new Vector2(120, -24), 26);
+        ScreensBuild.Body(card, "note", "This order was not activated within 24 hours.", new Vector2(400, 80), new Vector2(120, -24), 26);
         return card;
     }
 
@@ -70,7 +70,7 @@ internal static class RedeemCardTemplate
     private static void Time(Node card)
     {
         var time = UiBuild.Rect(card, "time", new Vector2(340, 44), new Vector2(140, 6));
-        RedeemBuild.Ink(time, "time", "24:00:00", new Vector2(340, 44), Vector2.Zero, 34);
+        ScreensBuild.Body(time, "time", "24:00:00", new Vector2(340, 44), Vector2.Zero, 34);
     }
 
     // Developer shortcuts in the card's upper left corner, shown only with the test switch.

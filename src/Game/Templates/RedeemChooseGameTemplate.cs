@@ -22,7 +22,7 @@ internal static class RedeemChooseGameTemplate
         var mask = ScreensBuild.Mask(root);
         var panel = ScreensBuild.Panel(root, PanelSize, new Vector2(0, -30));
         var title = ScreensBuild.Title(root, "CHOOSE YOUR GAMES", 530, 560);
-        RedeemBuild.Ink(panel, "tip", "Pick up to 3 games you like. Their rewards will wait for you!", new Vector2(620, 84), new Vector2(0, 448), 28);
+        ScreensBuild.Body(panel, "tip", "Pick up to 3 games you like. Their rewards will wait for you!", new Vector2(620, 84), new Vector2(0, 448), 28);
 
         var slots = new List<Node>();
         for (int i = 0; i < 6; i++)
@@ -55,7 +55,7 @@ internal static class RedeemChooseGameTemplate
     {
         var slot = UiBuild.Picture(panel, "game" + (index + 1), "panel", SlotSize, pos, sliced: true, color: RedeemBuild.Sky).Node;
         RedeemBuild.Slot(slot, "img", PictureSize, new Vector2(0, 22));
-        var name = RedeemBuild.Ink(slot, "name", "", new Vector2(280, 40), new Vector2(0, -92), 30);
+        var name = ScreensBuild.Body(slot, "name", "", new Vector2(280, 40), new Vector2(0, -92), 30);
         name.Alignment = TextAnchor.MiddleCenter;
 
         var choose = UiBuild.Rect(slot, "choose", SlotSize, Vector2.Zero);

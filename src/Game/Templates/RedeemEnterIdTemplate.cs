@@ -20,12 +20,12 @@ internal static class RedeemEnterIdTemplate
         var title = ScreensBuild.Title(root, "Player ID", 330);
 
         var picture = RedeemBuild.Slot(panel, "gameImage", new Vector2(200), new Vector2(0, 150));
-        RedeemBuild.Ink(panel, "help", "Please enter your Player ID", new Vector2(540, 70), new Vector2(0, -8), 32);
+        ScreensBuild.Body(panel, "help", "Please enter your Player ID", new Vector2(540, 70), new Vector2(0, -8), 32);
 
         var box = UiBuild.Picture(panel, "input", "panel", new Vector2(520, 90), new Vector2(0, -110), sliced: true, color: RedeemBuild.Sky).Node;
         box.GetComponent<Image>()!.RaycastTarget = true;
-        var text = RedeemBuild.Ink(box, "Text", "", new Vector2(480, 70), Vector2.Zero, 36, TextAnchor.MiddleLeft);
-        var placeholder = RedeemBuild.Ink(box, "Placeholder", "Player ID", new Vector2(480, 70), Vector2.Zero, 36, TextAnchor.MiddleLeft);
+        var text = ScreensBuild.Body(box, "Text", "", new Vector2(480, 70), Vector2.Zero, 36, TextAnchor.MiddleLeft);
+        var placeholder = ScreensBuild.Body(box, "Placeholder", "Player ID", new Vector2(480, 70), Vector2.Zero, 36, TextAnchor.MiddleLeft);
         placeholder.Color = UiBuild.Ink.WithAlpha(0.4f);
         var field = box.AddComponent<InputField>();
         field.TextLabel = text;

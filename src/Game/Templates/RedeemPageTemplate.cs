@@ -42,13 +42,13 @@ internal static class RedeemPageTemplate
         // Section 2: the coin packs.
         var s2 = UiBuild.Rect(column, "coinPacks", new Vector2(690, 230), Vector2.Zero);
         var packs = UiBuild.Picture(s2, "coinPackNode", "panel", new Vector2(690, 230), Vector2.Zero, sliced: true).Node;
-        RedeemBuild.Ink(packs, "title", "Exchange", new Vector2(600, 40), new Vector2(0, 84), 30);
+        ScreensBuild.Body(packs, "title", "Exchange", new Vector2(600, 40), new Vector2(0, 84), 30);
         (p.willGet, p.costCoin) = Pack(packs, "btnChangeCoin1", -168);
         (p.willGet2, p.costCoin2) = Pack(packs, "btnChangeCoin2", 168);
 
         // Section 3: the orders, newest first.
         var s3 = UiBuild.Rect(column, "orders", new Vector2(690, 60), Vector2.Zero);
-        RedeemBuild.Ink(s3, "title", "Orders", new Vector2(690, 50), Vector2.Zero, 34);
+        ScreensBuild.Body(s3, "title", "Orders", new Vector2(690, 50), Vector2.Zero, 34);
         var cards = UiBuild.Rect(s3, "content", new Vector2(690, 0), Vector2.Zero);
         p.content = cards;
         p.arrRed.Add(RedeemCardTemplate.Red(cards));
@@ -70,7 +70,7 @@ internal static class RedeemPageTemplate
     private static OfferParts Offer(Node section, string name, string button, string? priceIcon, string pricePrefix)
     {
         var card = UiBuild.Picture(section, name, "panel", OfferSize, Vector2.Zero, sliced: true).Node;
-        var title = RedeemBuild.Ink(card, "gameName", "", new Vector2(400, 50), new Vector2(-110, 108), 36, TextAnchor.MiddleLeft);
+        var title = ScreensBuild.Body(card, "gameName", "", new Vector2(400, 50), new Vector2(-110, 108), 36, TextAnchor.MiddleLeft);
         var box = UiBuild.Picture(card, "coinBox", "panel", new Vector2(200, 200), new Vector2(-220, -20), sliced: true, color: RedeemBuild.Sky).Node;
         var holder = UiBuild.Rect(box, "holder", new Vector2(240), new Vector2(0, 14));
         holder.LocalScale = new Vector3(0.62f);
@@ -80,8 +80,8 @@ internal static class RedeemPageTemplate
 
         var priceRow = UiBuild.Rect(card, "price", new Vector2(380, 60), new Vector2(100, 44));
         if (priceIcon != null) UiBuild.Picture(priceRow, "icon", priceIcon, new Vector2(56), new Vector2(-80, 0));
-        else RedeemBuild.Ink(priceRow, "icon", pricePrefix, new Vector2(120, 56), new Vector2(-132, 0), 30, TextAnchor.MiddleRight);
-        var price = RedeemBuild.Ink(priceRow, "needDiamond", "", new Vector2(200, 56), new Vector2(40, 0), 40, TextAnchor.MiddleLeft);
+        else ScreensBuild.Body(priceRow, "icon", pricePrefix, new Vector2(120, 56), new Vector2(-132, 0), 30, TextAnchor.MiddleRight);
+        var price = ScreensBuild.Body(priceRow, "needDiamond", "", new Vector2(200, 56), new Vector2(40, 0), 40, TextAnchor.MiddleLeft);
 
         var bar = RedeemBuild.Bar(card, "progress", new Vector2(380, 44), new Vector2(100, -22), out var barText);
         ScreensBuild.CaptionButton(card, button, "btn_green", "Redeem", new Vector2(280, 84), new Vector2(100, -100));
@@ -93,7 +93,7 @@ internal static class RedeemPageTemplate
     {
         var cell = UiBuild.Picture(parent, button + "Cell", "panel", new Vector2(320, 170), new Vector2(x, -24), sliced: true, color: RedeemBuild.Sky).Node;
         UiBuild.Picture(cell, "icon", "diamond", new Vector2(50), new Vector2(-120, 48));
-        var get = RedeemBuild.Ink(cell, "willGet", "", new Vector2(220, 44), new Vector2(20, 48), 30, TextAnchor.MiddleLeft);
+        var get = ScreensBuild.Body(cell, "willGet", "", new Vector2(220, 44), new Vector2(20, 48), 30, TextAnchor.MiddleLeft);
         var b = UiBuild.Button(cell, button, "btn_orange", new Vector2(280, 80), new Vector2(0, -28), sliced: true);
         UiBuild.Picture(b, "icon", "coin", new Vector2(52), new Vector2(-100, 4));
         var cost = UiBuild.Text(b, "costCoin", "", new Vector2(190, 60), new Vector2(24, 4), 34);

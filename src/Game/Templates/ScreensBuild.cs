@@ -41,16 +41,12 @@ internal static class ScreensBuild
         return label;
     }
 
-    /// <summary>Dark text on a panel, wrapped in its rect.</summary>
-    public static Label Body(Node parent, string name, string text, Vector2 size, Vector2 pos, float fontSize, TextAnchor align = TextAnchor.MiddleCenter)
+    /// <summary>Dark text on a panel, wrapped in its rect unless <paramref name="wrap"/> is false; long translations shrink to fit.</summary>
+    public static Label Body(Node parent, string name, string text, Vector2 size, Vector2 pos, float fontSize,
+        TextAnchor align = TextAnchor.MiddleCenter, bool wrap = true)
     {
-        var l = UiBuild.Rect(parent, name, size, pos).AddComponent<Label>();
-        l.Text = text;
-        l.FontSize = fontSize;
-        l.Color = UiBuild.Ink;
-        l.Alignment = align;
-        l.RaycastTarget = false;
-        l.WrapMode = HorizontalWrapMode.Wrap;
+        var l = UiBuild.PlainLabel(parent, name, text, size, pos, fontSize, UiBuild.Ink, align,
+            wrap ? HorizontalWrapMode.Wrap : HorizontalWrapMode.Overflow);
         LocalizationText.AttachIfKey(l);
         return Fit(l);
     }

@@ -18,14 +18,6 @@ internal static class SkinBuild
         return holder;
     }
 
-    /// <summary>A left-aligned dark label on a white card.</summary>
-    public static Label Ink(Node parent, string name, string text, Vector2 size, Vector2 pos, float fontSize, bool wrap = false)
-    {
-        var l = ScreensBuild.Body(parent, name, text, size, pos, fontSize, TextAnchor.MiddleLeft);
-        l.WrapMode = wrap ? HorizontalWrapMode.Wrap : HorizontalWrapMode.Overflow;
-        return l;
-    }
-
     /// <summary>A fully transparent picture that takes touches (a tab's hit area, a scroll view's drag area).</summary>
     public static Image HitArea(Node n)
     {

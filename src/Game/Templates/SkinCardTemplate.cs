@@ -21,11 +21,11 @@ internal static class SkinCardTemplate
         var icon = UiBuild.Picture(iconHolder, "icon", "white", new Vector2(256), Vector2.Zero);
 
         var has = UiBuild.Rect(card, "hasDirectNode", new Vector2(300, 130), new Vector2(10, 40));
-        var title = SkinBuild.Ink(has, "title", "", new Vector2(300, 44), new Vector2(0, 40), 32);
-        var content = SkinBuild.Ink(has, "content", "", new Vector2(300, 80), new Vector2(0, -20), 21, wrap: true);
+        var title = ScreensBuild.Body(has, "title", "", new Vector2(300, 44), new Vector2(0, 40), 32, TextAnchor.MiddleLeft, wrap: false);
+        var content = ScreensBuild.Body(has, "content", "", new Vector2(300, 80), new Vector2(0, -20), 21, TextAnchor.MiddleLeft);
         content.Color = content.Color.WithAlpha(0.75f);
         var none = UiBuild.Rect(card, "noDirectNode", new Vector2(300, 130), new Vector2(10, 40));
-        var soleTitle = SkinBuild.Ink(none, "noDirectorTitle", "", new Vector2(300, 60), new Vector2(0, 0), 36);
+        var soleTitle = ScreensBuild.Body(none, "noDirectorTitle", "", new Vector2(300, 60), new Vector2(0, 0), 36, TextAnchor.MiddleLeft, wrap: false);
 
         var bar = UiBuild.Bar(card, "progressBg", "progress", new Vector2(300, 40), new Vector2(10, -62), 10);
         var barText = UiBuild.Text(bar.Node.Parent!, "progressText", "0/100", new Vector2(300, 40), new Vector2(0, 2), 24);

@@ -57,22 +57,30 @@ internal static class UiBuild
         return img;
     }
 
-    /// <summary>A white label with a dark outline, readable over the board.</summary>
-    public static Label Text(Node parent, string name, string text, Vector2 size, Vector2 pos, float fontSize, TextAnchor align = TextAnchor.MiddleCenter)
+    /// <summary>A label of one colour that takes no touches; every caption of the templates starts here.</summary>
+    public static Label PlainLabel(Node parent, string name, string text, Vector2 size, Vector2 pos, float fontSize, Color4 color,
+        TextAnchor align = TextAnchor.MiddleCenter, HorizontalWrapMode wrap = HorizontalWrapMode.Wrap)
     {
         var l = Rect(parent, name, size, pos).AddComponent<Label>();
         l.Text = text;
         l.FontSize = fontSize;
-        l.Color = Color4.White;
+        l.Color = color;
         l.Alignment = align;
+        l.RaycastTarget = false;
+        l.WrapMode = wrap;
+        return l;
+    }
+
+    /// <summary>A white label with a dark outline, readable over the board.</summary>
+    public static Label Text(Node parent, string name, string text, Vector2 size, Vector2 pos, float fontSize, TextAnchor align = TextAnchor.MiddleCenter)
+    {
+        var l = PlainLabel(parent, name, text, size, pos, fontSize, Color4.White, align, HorizontalWrapMode.Overflow);
         l.Outline = true;
         l.OutlineColor = Ink;
         l.OutlineWidth = 3;
         l.Shadow = true;
         l.ShadowColor = Ink.WithAlpha(0.6f);
         l.ShadowOffset = new Vector2(0, -4);
-        l.RaycastTarget = false;
-        l.WrapMode = HorizontalWrapMode.Overflow;
         Foundation.LocalizationText.AttachIfKey(l);
         return l;
     }
