@@ -94,7 +94,8 @@ public sealed class YiLaGuan : Component
     protected override void OnDisable()
     {
         generation++;
-        Tweens.Kill(Node);
+        // The can's own world: this also runs while the game shuts down.
+        Node.World.GetService<TweenRunner>()?.Kill(Node);
         isMove = false;
         EndDrop();
     }
