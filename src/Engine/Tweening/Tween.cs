@@ -79,6 +79,22 @@ public abstract class Tween
         paused = false;
     }
 
+    /// <summary>
+    /// Plays again from the beginning; with <paramref name="fromCurrentValue"/> the start value is read afresh when
+    /// the delay ends (no snap back to the old start), so one kept tween can be replayed from wherever its target is.
+    /// </summary>
+    public void Restart(bool fromCurrentValue)
+    {
+        if (!fromCurrentValue) { Restart(); return; }
+        if (killed || IsNested) return;
+        Epoch++;
+        started = false;
+        time = 0;
+        currentLoop = 0;
+        complete = false;
+        paused = false;
+    }
+
     /// <summary>Jumps to the end; fires the completion callback (and the callbacks of a sequence passed over) when asked.</summary>
     public void Complete(bool withCallbacks = true)
     {

@@ -31,8 +31,10 @@ public sealed class UIGameTop56u : UIBase
     public List<Node> arrBtnAni = new();
     /// <summary>The carousel button now shown.</summary>
     public int aniIndex;
-    // The running carousel tween of each shortcut button.
-    private readonly Dictionary<Node, Tween> carousel = new();
+    // Each shortcut button keeps its grow and shrink tweens for the whole run and replays them, so the carousel
+    // makes no garbage while the player looks at the board.
+    private readonly Dictionary<Node, (Tween grow, Tween shrink)> carousel = new();
+    private float carouselClock;
 
     /// <summary>The diamond button, a target for other screens.</summary>
     public Node btnZuanSi = null!;
@@ -56,21 +58,34 @@ public sealed class UIGameTop56u : UIBase
     /// <summary>Grows the carousel button at <see cref="aniIndex"/>, shrinks the others, and moves on after 3 s.</summary>
     public void ShowBtnAni()
     {
+        carouselClock = 0;
         if (arrBtnAni.Count == 0) return;
         for (int i = 0; i < arrBtnAni.Count; i++)
         {
             var b = arrBtnAni[i];
+            // A tween killed from outside (a lifted button, a kill by target) is made anew.
+            if (!carousel.TryGetValue(b, out var pair) || !pair.grow.IsActive || !pair.shrink.IsActive)
+            {
+                pair = (b.TweenScale(1f, 0.15f).SetDelay(0.15f).SetEase(Ease.InSine).SetAutoKill(false),
+                        b.TweenScale(0f, 0.15f).SetEase(Ease.OutSine).SetAutoKill(false));
+                carousel[b] = pair;
+            }
             // Only the carousel's own grow or shrink is replaced; a tap's press animation on the button plays on.
-            if (carousel.TryGetValue(b, out var previous)) previous.Kill();
-            carousel[b] = i == aniIndex
-                ? b.TweenScale(1f, 0.15f).SetDelay(0.15f).SetEase(Ease.InSine)
-                : b.TweenScale(0f, 0.15f).SetEase(Ease.OutSine);
+            var (play, stop) = i == aniIndex ? (pair.grow, pair.shrink) : (pair.shrink, pair.grow);
+            stop.Pause();
+            play.Restart(fromCurrentValue: true);
         }
-        SetDelay(() =>
-        {
-            aniIndex = (aniIndex + 1) % arrBtnAni.Count;
-            ShowBtnAni();
-        }, CarouselStep);
+    }
+
+    /// <summary>Moves the carousel on every <see cref="CarouselStep"/> seconds while the top bar is shown.</summary>
+    protected override void Update()
+    {
+        base.Update();
+        if (arrBtnAni.Count == 0) return;
+        carouselClock += World.Clock.DeltaTime;
+        if (carouselClock < CarouselStep) return;
+        aniIndex = (aniIndex + 1) % arrBtnAni.Count;
+        ShowBtnAni();
     }
 
     /// <summary>Opens the gift at the start of the levels shown as 2, 8, 14 and so on.</summary>
