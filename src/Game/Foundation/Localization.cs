@@ -45,8 +45,19 @@ public static class Localization
         if (!string.IsNullOrEmpty(forced)) curLanguage = forced;
         else if (settings != null && settings.HasKey(SettingKey)) curLanguage = settings.GetString(SettingKey);
         else curLanguage = ServicesSdk.Instance.SystemLanguage ?? "";
+        curLanguage = Checked(curLanguage);
         Log.Info("curLanguage: " + curLanguage);
         curFont = world?.GetService<ResourceStore>()?.Load<FontAsset>(FontPathOf(curLanguage));
+    }
+
+    // A code the game has no texts for (a typo on the command line, an old setting) would show English under a
+    // wrong name, so it becomes "en" out loud; a system without a language of ours becomes "en" without a word.
+    private static string Checked(string code)
+    {
+        if (string.IsNullOrEmpty(code)) return "en";
+        if (Codes.Contains(code)) return code;
+        Log.Warning("unknown language " + code + "; using en");
+        return "en";
     }
 
     /// <summary>The font family a language is shown in.</summary>

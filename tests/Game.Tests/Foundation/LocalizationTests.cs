@@ -63,6 +63,23 @@ public class LocalizationTests : IDisposable
     }
 
     [Theory]
+    [InlineData("zz", null, "unknown language zz; using en")]   // a typo on the command line
+    [InlineData(null, "zh", "unknown language zh; using en")]   // a stored code the game has no texts for
+    [InlineData(null, "", null)]                                // an empty stored value falls back quietly
+    public void Unknown_language_codes_fall_back_to_english(string? forced, string? stored, string? warning)
+    {
+        using var h = new FoundationHost(lang: forced);
+        if (stored != null) h.Host.Settings.SetString("Language", stored);
+        using var cap = Log.Capture();
+        Localization.Init();
+        Assert.Equal("en", Localization.curLanguage);
+        Assert.True(cap.Has("curLanguage: en"));
+        if (warning != null) Assert.True(cap.Has(warning));
+        else Assert.False(cap.HasPart("unknown language"));
+        Assert.Equal("Font/Arial Black", Localization.curFont?.Name);
+    }
+
+    [Theory]
     [InlineData("hi", "Settings", "Settings")]    // the Hindi column is never read
     [InlineData("zh", "Settings", "Settings")]
     [InlineData("", "Settings", "Settings")]
