@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Hosting;
 using CanTumble.Core;
 using CanTumble.Demo;
@@ -76,12 +77,32 @@ public static class Program
     public static List<string> UnknownOptions(HostOptions options) =>
         options.Extra.Where(a => a.StartsWith("--", StringComparison.Ordinal) && !GameSwitches.Contains(a)).ToList();
 
+    // A terminate or interrupt signal (logout, kill, Ctrl+C) ends the run after the current frame, through the same
+    // quit that saves the player's record, instead of dropping everything since the last pause.
+    private static IDisposable QuitOnTerminate(GameHost host)
+    {
+        void Stop(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            host.QuitRequested = true;
+        }
+        var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        return new Registrations(term, interrupt);
+    }
+
+    private sealed class Registrations(params IDisposable[] items) : IDisposable
+    {
+        public void Dispose() { foreach (var i in items) i.Dispose(); }
+    }
+
     private static int RunHeadless(HostOptions options, IGame game)
     {
         if (!options.Headless) Log.Warning("no display found: running headless");
         using var host = new HeadlessHost(options);
+        using var stop = QuitOnTerminate(host);
         host.Boot(game);
-        if (options.Frames > 0) host.Step(options.Frames);
+        if (options.Frames > 0) host.StepUntil(() => host.QuitRequested, options.Frames);
         else if (!host.StepUntil(() => host.QuitRequested, HeadlessFrameBound))
             Log.Warning($"headless run stopped after {HeadlessFrameBound} frames; pass --frames N to choose the length");
         if (options.ScreenshotPath != null) Log.Warning("--screenshot needs a window; none written in a headless run");
@@ -99,6 +120,7 @@ public static class Program
             return 3;
         }
         using (host)
+        using (QuitOnTerminate(host))
         {
             host.Boot(game);
             host.Run();

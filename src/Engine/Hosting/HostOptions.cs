@@ -28,6 +28,9 @@ public sealed class HostOptions
     /// <summary>Arguments the host does not know, left for the game.</summary>
     public List<string> Extra = new();
 
+    /// <summary>Largest window side <c>--size</c> accepts; beyond it the display server refuses the window.</summary>
+    public const int MaxWindowSide = 16384;
+
     /// <summary>The platform's per-user data folder for the game.</summary>
     public static string DefaultDataDir()
     {
@@ -61,8 +64,8 @@ public sealed class HostOptions
                 case "--screenshot": o.ScreenshotPath = Path.GetFullPath(Next()); break;
                 case "--size":
                     var parts = Next().Split('x', 'X');
-                    if (parts.Length != 2 || !int.TryParse(parts[0], out o.Width) || !int.TryParse(parts[1], out o.Height) || o.Width < 16 || o.Height < 16)
-                        throw new ArgumentException("--size takes WIDTHxHEIGHT in pixels, for example 750x1334.");
+                    if (parts.Length != 2 || !int.TryParse(parts[0], out o.Width) || !int.TryParse(parts[1], out o.Height) || o.Width < 16 || o.Height < 16 || o.Width > MaxWindowSide || o.Height > MaxWindowSide)
+                        throw new ArgumentException($"--size takes WIDTHxHEIGHT in pixels from 16 to {MaxWindowSide}, for example 750x1334.");
                     break;
                 case "--lang": o.Lang = Next(); break;
                 case "--remote":
