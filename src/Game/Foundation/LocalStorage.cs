@@ -1,3 +1,5 @@
+using Engine.Logging;
+
 namespace CanTumble.Foundation;
 
 /// <summary>
@@ -9,6 +11,8 @@ public static class LocalStorage
 {
     private static readonly Dictionary<string, object?> m_Cache = new();
     private static string? cacheFolder;
+    // Full paths of unreadable files that could not be moved aside: kept as they are for the player.
+    private static readonly HashSet<string> stuckFiles = new();
 
     /// <summary>Reads a string (default written when there is no file).</summary>
     public static string GetItem(string key, string defaultValue) => Get(key, defaultValue, isObject: false);
@@ -46,8 +50,8 @@ public static class LocalStorage
         if (cache.TryGetValue(key, out var hit) && hit is T cached) return cached;
         string file = FileOf(key);
         T value;
-        if (Util.Instance.IsFileExistInPersistentDataPath(file))
-            value = isObject ? Util.Instance.ReadFromPersistentData<T>(file) : Util.Instance.ReadFromPersistentData<LocalStorageTypeData<T>>(file).data;
+        if (Util.Instance.IsFileExistInPersistentDataPath(file) && TryRead(file, isObject, out T read))
+            value = read;
         else
         {
             Write(file, defaultValue, isObject);
@@ -55,6 +59,42 @@ public static class LocalStorage
         }
         cache[key] = value;
         return value;
+    }
+
+    // A file that will not decrypt or parse (another key, a cut-off write) is moved aside for the player to
+    // recover and the key starts from its default. A missing key setting still raises: that is not the file's fault.
+    private static bool TryRead<T>(string file, bool isObject, out T value)
+    {
+        try
+        {
+            value = isObject ? Util.Instance.ReadFromPersistentData<T>(file) : Util.Instance.ReadFromPersistentData<LocalStorageTypeData<T>>(file).data;
+            return true;
+        }
+        catch (Exception e) when (e is FormatException or System.Security.Cryptography.CryptographicException or System.Text.Json.JsonException or NotSupportedException)
+        {
+            MoveAside(file);
+            value = default!;
+            return false;
+        }
+    }
+
+    private static void MoveAside(string file)
+    {
+        string full = Util.Instance.GetFilePathOfPersistentDataPath(file);
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string aside = file + ".broken-" + stamp;
+        for (int n = 2; File.Exists(Util.Instance.GetFilePathOfPersistentDataPath(aside)); n++) aside = file + ".broken-" + stamp + "-" + n;
+        try
+        {
+            File.Move(full, Util.Instance.GetFilePathOfPersistentDataPath(aside), overwrite: false);
+            Log.Error(file + " cannot be read; kept as " + aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // It stays where it is, and nothing of this run is written over it.
+            stuckFiles.Add(Util.Instance.GetFilePathOfPersistentDataPath(file));
+            Log.Error(file + " cannot be read nor moved aside (" + e.Message + "); it is left untouched and its value lives in memory this run");
+        }
     }
 
     private static void Set<T>(string key, T value, bool isObject)
@@ -67,6 +107,7 @@ public static class LocalStorage
 
     private static void Write<T>(string file, T value, bool isObject)
     {
+        if (stuckFiles.Contains(Util.Instance.GetFilePathOfPersistentDataPath(file))) return;
         if (isObject) Util.Instance.WriteToPersistentData(file, value);
         else Util.Instance.WriteToPersistentData(file, new LocalStorageTypeData<T> { data = value });
     }

@@ -61,14 +61,55 @@ public class LocalStorageTests
         Assert.Equal(11, LocalStorage.GetItem("gems", 0));
     }
 
-    [Fact]
-    public void A_file_that_is_not_ours_raises_and_is_kept()
+    // What a broken file can hold: not Base64, cut off mid-block, not JSON, JSON of another shape, another key's cipher.
+    public static TheoryData<string, bool> BrokenFiles => new()
+    {
+        { "not-base64", false },
+        { "truncated", false },
+        { "not-json", false },
+        { "wrong-shape", true },
+        { "other-key", true },
+    };
+
+    private static string BrokenText(string kind) => kind switch
+    {
+        "not-base64" => "not base64 at all!",
+        "truncated" => Crypto.Encrypt("{\"data\":42,\"pad\":\"" + new string('x', 40) + "\"}")[..24],
+        "not-json" => Crypto.Encrypt("{\"data\":4"),
+        "wrong-shape" => Crypto.Encrypt("[1,2,3]"),
+        _ => OtherKeyCipher("{\"name\":\"x\"}"),
+    };
+
+    private static string OtherKeyCipher(string json)
+    {
+        Crypto.SetKey(new byte[StorageKey.Length]);
+        try { return Crypto.Encrypt(json); }
+        finally { Crypto.SetKey(null); } // the next use resolves the game's own key again
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void A_file_that_cannot_be_read_is_moved_aside_and_the_default_is_used(string kind, bool asRecord)
     {
         using var h = new FoundationHost();
         string file = Path.Combine(h.Dir, "ls_broken.json");
-        File.WriteAllText(file, "not base64 at all!");
-        Assert.Throws<FormatException>(() => LocalStorage.GetItem("broken", 1));
-        Assert.Equal("not base64 at all!", File.ReadAllText(file));
+        string broken = BrokenText(kind);
+        File.WriteAllText(file, broken);
+        // An older copy already aside is not written over either.
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        File.WriteAllText(file + ".broken-" + stamp, "older");
+        using var cap = Log.Capture();
+
+        if (asRecord) Assert.Equal("fresh", LocalStorage.GetItem("broken", new Profile { name = "fresh" }).name);
+        else Assert.Equal(1, LocalStorage.GetItem("broken", 1));
+
+        var aside = Directory.GetFiles(h.Dir, "ls_broken.json.broken-*").Select(Path.GetFileName).Single(n => File.ReadAllText(Path.Combine(h.Dir, n!)) == broken);
+        Assert.True(cap.Has("ls_broken.json cannot be read; kept as " + aside));
+        Assert.Equal("older", File.ReadAllText(file + ".broken-" + stamp));
+        // The key starts again from its default, stored in a readable file.
+        LocalStorage.ClearCache();
+        if (asRecord) Assert.Equal("fresh", LocalStorage.GetItem("broken", new Profile()).name);
+        else Assert.Equal(1, LocalStorage.GetItem("broken", 7));
     }
 
     [Theory]
