@@ -1,7 +1,6 @@
 using System.Net.NetworkInformation;
 using CanTumble.Core;
 using CanTumble.Core.Sound;
-using Engine.Hosting;
 using Engine.Logging;
 using Engine.Resources;
 using Engine.Scene;
@@ -25,13 +24,17 @@ public sealed class Util
 
     private Util() { }
 
-    // The folders of the current world; a world without a host (a tool) reads beside the program.
+    // Code running without a game (a tool, a test off the game thread) reads the data beside the program and writes
+    // into a private temporary folder of its own, never into the player's real data folder.
+    private static readonly Lazy<DataFolder> noWorldFolder = new(() =>
+        new DataFolder(Path.Combine(AppContext.BaseDirectory, "StreamingAssets"), Directory.CreateTempSubdirectory("cantumble-noworld-").FullName));
+
+    // The folders of the current world, else the fallback above.
     private DataFolder Folder
     {
         get
         {
-            var data = World.CurrentOrNull?.GetService<DataFolder>()
-                ?? new DataFolder(Path.Combine(AppContext.BaseDirectory, "StreamingAssets"), HostOptions.DefaultDataDir());
+            var data = World.CurrentOrNull?.GetService<DataFolder>() ?? noWorldFolder.Value;
             // A new game (a test booting another host) must not see the configuration objects of the last one.
             if (!ReferenceEquals(data, cachedFor)) { m_ConfigDataDictionary.Clear(); cachedFor = data; }
             return data;

@@ -38,4 +38,36 @@ public class UtilTests
         Assert.StartsWith("streamingAssetsPath: ", Util.Instance.GetPathsInfo());
         Assert.Contains(" persistentDataPath: " + h.Dir + " ", Util.Instance.GetPathsInfo());
     }
+
+    [Fact]
+    public void Without_a_world_both_readers_share_one_folder_and_writes_stay_out_of_the_players_data()
+    {
+        string? persistent = null, viaUtil = null, viaReader = null, utilPath = null, readerPath = null;
+        Exception? failure = null;
+        // The world is per thread: a fresh thread has none.
+        var worker = new Thread(() =>
+        {
+            try
+            {
+                persistent = Util.Instance.PersistentDataPath;
+                LocalStorage.SetItem("noworld", 3);
+                viaUtil = Util.Instance.ReadFromStreamAssets("DebugConfig.json");
+                viaReader = CanTumble.Economy.StreamingReader.Read("DebugConfig.json");
+                utilPath = Util.Instance.GetFilePathOfStreamingAssetsPath("DebugConfig.json");
+                readerPath = CanTumble.Economy.StreamingReader.PathOf("DebugConfig.json");
+            }
+            catch (Exception e) { failure = e; }
+        });
+        worker.Start();
+        worker.Join();
+
+        Assert.Null(failure);
+        string players = Path.GetFullPath(Engine.Hosting.HostOptions.DefaultDataDir());
+        Assert.StartsWith(Path.GetFullPath(Path.GetTempPath()), persistent);
+        Assert.False(persistent!.StartsWith(players, StringComparison.Ordinal));
+        Assert.True(File.Exists(Path.Combine(persistent, "ls_noworld.json")));
+        Assert.NotEqual("", viaUtil);
+        Assert.Equal(viaUtil, viaReader);
+        Assert.Equal(utilPath, readerPath);
+    }
 }
