@@ -7,6 +7,17 @@ namespace CanTumble.Economy;
 /// </summary>
 public class UIConfigData
 {
+    /// <summary>Fills <paramref name="into"/> with the skins of each game id, in the skin table's file order.</summary>
+    public void SkinsByGame(Dictionary<int, List<SkinExchangeChild>> into)
+    {
+        into.Clear();
+        foreach (var skin in SkinExchangeChild.Values)
+        {
+            if (!into.TryGetValue(skin.type, out var list)) into[skin.type] = list = new List<SkinExchangeChild>();
+            list.Add(skin);
+        }
+    }
+
     /// <summary>Redeemable games by id.</summary>
     public Dictionary<int, SkinExchange> SkinExchange = new();
     /// <summary>Game ids in display order.</summary>

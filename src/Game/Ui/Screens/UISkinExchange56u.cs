@@ -48,12 +48,7 @@ public sealed class UISkinExchange56u : UIBaseAniFull56u
     /// <summary>Groups the skin table by game id, in file order.</summary>
     public void InitData()
     {
-        dicSkinChild = new Dictionary<int, List<SkinExchangeChild>>();
-        foreach (var skin in MyUIJson.config.SkinExchangeChild.Values)
-        {
-            if (!dicSkinChild.TryGetValue(skin.type, out var list)) dicSkinChild[skin.type] = list = new List<SkinExchangeChild>();
-            list.Add(skin);
-        }
+        MyUIJson.config.SkinsByGame(dicSkinChild);
     }
 
     /// <summary>One tab and one page per chosen game, copying the first tab, page and card where more are needed.</summary>

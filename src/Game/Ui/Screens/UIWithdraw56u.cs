@@ -84,12 +84,7 @@ public sealed class UIWithdraw56u : UIBaseAniFull56u
     /// <summary>Groups the skin table by game.</summary>
     public void InitData()
     {
-        dicSkinChild.Clear();
-        foreach (var skin in MyUIJson.config.SkinExchangeChild.Values)
-        {
-            if (!dicSkinChild.TryGetValue(skin.type, out var list)) dicSkinChild[skin.type] = list = new List<SkinExchangeChild>();
-            list.Add(skin);
-        }
+        MyUIJson.config.SkinsByGame(dicSkinChild);
     }
 
     /// <summary>One tab and one page per chosen game, in the chosen order; the selected page in place, the others aside.</summary>
