@@ -10,16 +10,14 @@ namespace RedeemArt;
 /// </summary>
 public static class Program
 {
-    private static string outDir = "";
+    private static ArtFolder art = null!;
 
     public static int Main(string[] args)
     {
-        outDir = args.Length > 0 ? Path.GetFullPath(args[0]) : Path.Combine(RepoRoot(), "assets", "Resources", "UIRes", "Redeem");
-        Directory.CreateDirectory(outDir);
-        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        art = ArtFolder.FromArgs(args, "RedeemArt", "assets", "Resources", "UIRes", "Redeem");
         BackArrow();
         ChosenFrame();
-        Console.WriteLine("redeem art written to " + outDir);
+        Console.WriteLine("redeem art written to " + art.Path);
         return 0;
     }
 
@@ -48,18 +46,5 @@ public static class Program
         Save("chosen_frame", c, 48);
     }
 
-    private static void Save(string name, Canvas c, int border)
-    {
-        c.Save(Path.Combine(outDir, name + ".png"));
-        var json = Path.Combine(outDir, name + ".json");
-        if (border > 0) File.WriteAllText(json, $"{{ \"border\": [{border}, {border}, {border}, {border}] }}\n");
-        else if (File.Exists(json)) File.Delete(json);
-    }
-
-    private static string RepoRoot()
-    {
-        for (var d = new DirectoryInfo(Directory.GetCurrentDirectory()); d != null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "CanTumble.slnx"))) return d.FullName;
-        throw new DirectoryNotFoundException("run RedeemArt inside the repository, or pass the output folder");
-    }
+    private static void Save(string name, Canvas c, int border) => art.Save(name, c, border);
 }

@@ -17,7 +17,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        string root = args.Length > 0 ? Path.GetFullPath(args[0]) : RepoRoot();
+        string root = args.Length > 0 ? Path.GetFullPath(args[0]) : ArtFolder.RepoRoot("RewardArt", "the repository folder");
         string res = Path.Combine(root, "assets", "Resources", "UIRes");
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         var text = new TextPainter(Path.Combine(root, "assets", "Resources", "Font", "NotoSans-Bold.ttf"));
@@ -44,12 +44,5 @@ public static class Program
             Props.Frame(top, bottom).Save(Path.Combine(rewards, name + ".png"));
         Console.WriteLine("reward art written under " + res);
         return 0;
-    }
-
-    private static string RepoRoot()
-    {
-        for (var d = new DirectoryInfo(Directory.GetCurrentDirectory()); d != null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "CanTumble.slnx"))) return d.FullName;
-        throw new DirectoryNotFoundException("run RewardArt inside the repository, or pass the repository folder");
     }
 }

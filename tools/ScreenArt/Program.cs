@@ -11,17 +11,16 @@ namespace ScreenArt;
 /// </summary>
 public static class Program
 {
-    private static string outDir = "";
+    private static ArtFolder art = null!;
 
     public static int Main(string[] args)
     {
-        outDir = args.Length > 0 ? Path.GetFullPath(args[0]) : Path.Combine(RepoRoot(), "assets", "Resources", "UIRes", "Screens");
-        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        art = ArtFolder.FromArgs(args, "ScreenArt", "assets", "Resources", "UIRes", "Screens");
         Loading();
         Controls();
         Stars();
         Icons();
-        Console.WriteLine("screen art written to " + outDir);
+        Console.WriteLine("screen art written to " + art.Path);
         return 0;
     }
 
@@ -143,18 +142,5 @@ public static class Program
         Save(name, c, 0);
     }
 
-    private static void Save(string name, Canvas c, int border)
-    {
-        c.Save(Path.Combine(outDir, name + ".png"));
-        var json = Path.Combine(outDir, name + ".json");
-        if (border > 0) File.WriteAllText(json, $"{{ \"border\": [{border}, {border}, {border}, {border}] }}\n");
-        else if (File.Exists(json)) File.Delete(json);
-    }
-
-    private static string RepoRoot()
-    {
-        for (var d = new DirectoryInfo(Directory.GetCurrentDirectory()); d != null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "CanTumble.slnx"))) return d.FullName;
-        throw new DirectoryNotFoundException("run ScreenArt inside the repository, or pass the output folder");
-    }
+    private static void Save(string name, Canvas c, int border) => art.Save(name, c, border);
 }

@@ -11,19 +11,17 @@ namespace SkinArt;
 /// </summary>
 public static class Program
 {
-    private static string outDir = "";
+    private static ArtFolder art = null!;
 
     public static int Main(string[] args)
     {
-        outDir = args.Length > 0 ? Path.GetFullPath(args[0]) : Path.Combine(RepoRoot(), "assets", "Resources", "UIRes", "Skins");
-        Directory.CreateDirectory(outDir);
-        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        art = ArtFolder.FromArgs(args, "SkinArt", "assets", "Resources", "UIRes", "Skins");
         Icons();
         Frame();
         Glows();
         GuideRing();
         GuideHand();
-        Console.WriteLine("skin art written to " + outDir);
+        Console.WriteLine("skin art written to " + art.Path);
         return 0;
     }
 
@@ -122,18 +120,5 @@ public static class Program
         Save("guide_hand", c, 0);
     }
 
-    private static void Save(string name, Canvas c, int border)
-    {
-        c.Save(Path.Combine(outDir, name + ".png"));
-        var json = Path.Combine(outDir, name + ".json");
-        if (border > 0) File.WriteAllText(json, $"{{ \"border\": [{border}, {border}, {border}, {border}] }}\n");
-        else if (File.Exists(json)) File.Delete(json);
-    }
-
-    private static string RepoRoot()
-    {
-        for (var d = new DirectoryInfo(Directory.GetCurrentDirectory()); d != null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "CanTumble.slnx"))) return d.FullName;
-        throw new DirectoryNotFoundException("run SkinArt inside the repository, or pass the output folder");
-    }
+    private static void Save(string name, Canvas c, int border) => art.Save(name, c, border);
 }

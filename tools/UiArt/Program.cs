@@ -9,36 +9,21 @@ namespace UiArt;
 /// </summary>
 public static class Program
 {
-    private static string outDir = "";
+    private static ArtFolder art = null!;
 
     public static int Main(string[] args)
     {
-        outDir = args.Length > 0 ? Path.GetFullPath(args[0]) : Path.Combine(RepoRoot(), "assets", "Resources", "UIRes");
-        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        art = ArtFolder.FromArgs(args, "UiArt", "assets", "Resources", "UIRes");
         Panels.Draw(Save);
         Buttons.Draw(Save);
         Icons.Draw(Save);
         Rewards.Draw(Save);
         Transition.Draw(Save);
-        Console.WriteLine("UI art written to " + outDir);
+        Console.WriteLine("UI art written to " + art.Path);
         return 0;
     }
 
-    /// <summary>Writes a picture and, for nine-sliced ones, its border file beside it.</summary>
-    private static void Save(string name, Canvas c, int border)
-    {
-        c.Save(Path.Combine(outDir, name + ".png"));
-        var json = Path.Combine(outDir, name + ".json");
-        if (border > 0) File.WriteAllText(json, $"{{ \"border\": [{border}, {border}, {border}, {border}] }}\n");
-        else if (File.Exists(json)) File.Delete(json);
-    }
-
-    private static string RepoRoot()
-    {
-        for (var d = new DirectoryInfo(Directory.GetCurrentDirectory()); d != null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "CanTumble.slnx"))) return d.FullName;
-        throw new DirectoryNotFoundException("run UiArt inside the repository, or pass the output folder");
-    }
+    private static void Save(string name, Canvas c, int border) => art.Save(name, c, border);
 }
 
 /// <summary>Writes one picture: name without extension, the picture, its nine-slice border in pixels (0 for none).</summary>
