@@ -18,10 +18,8 @@ internal static class RedeemChooseGameTemplate
 
     public static Node Build(World w)
     {
-        var root = UiBuild.Screen(w, "UIChooseGame");
-        var mask = ScreensBuild.Mask(root);
-        var panel = ScreensBuild.Panel(root, PanelSize, new Vector2(0, -30));
-        var title = ScreensBuild.Title(root, "CHOOSE YOUR GAMES", 530, 560);
+        var shell = ScreensBuild.Popup(w, "UIChooseGame", PanelSize, -30, "CHOOSE YOUR GAMES", 530, 560);
+        var (root, mask, panel, title) = shell;
         ScreensBuild.Body(panel, "tip", "Pick up to 3 games you like. Their rewards will wait for you!", new Vector2(620, 84), new Vector2(0, 448), 28);
 
         var slots = new List<Node>();
@@ -36,13 +34,7 @@ internal static class RedeemChooseGameTemplate
         var submit = ScreensBuild.CaptionButton(btnContent, "btnSunmit", "btn_green", "SUBMIT", new Vector2(380, 110), Vector2.Zero);
         var gray = ScreensBuild.CaptionButton(btnContent, "btnSunmitGray", "btn_green", "SUBMIT", new Vector2(380, 110), Vector2.Zero);
 
-        var screen = root.AddComponent(new UIChooseGame56u
-        {
-            UIType = EUITYPE.UIChooseGame, UILevelType = EUILEVELTYPE.Middle, UIOutType = EUIOUTTYPE.Destroy, SiblingIndex = 1,
-        });
-        screen.mask = mask;
-        screen.content = panel;
-        screen.title = title;
+        var screen = shell.Attach(new UIChooseGame56u(), EUITYPE.UIChooseGame);
         screen.arrGame.AddRange(slots);
         screen.btnSunmit = submit;
         screen.btnSunmitGray = gray;

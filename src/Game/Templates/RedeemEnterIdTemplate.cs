@@ -14,10 +14,8 @@ internal static class RedeemEnterIdTemplate
 
     public static Node Build(World w)
     {
-        var root = UiBuild.Screen(w, "UIEnterID");
-        var mask = ScreensBuild.Mask(root);
-        var panel = ScreensBuild.Panel(root, PanelSize, new Vector2(0, -20));
-        var title = ScreensBuild.Title(root, "Player ID", 330);
+        var shell = ScreensBuild.Popup(w, "UIEnterID", PanelSize, -20, "Player ID", 330);
+        var (root, mask, panel, title) = shell;
 
         var picture = RedeemBuild.Slot(panel, "gameImage", new Vector2(200), new Vector2(0, 150));
         ScreensBuild.Body(panel, "help", "Please enter your Player ID", new Vector2(540, 70), new Vector2(0, -8), 32);
@@ -35,13 +33,7 @@ internal static class RedeemEnterIdTemplate
         var submit = ScreensBuild.CaptionButton(panel, "btnSubmit", "btn_green", "SUBMIT", new Vector2(360, 100), new Vector2(0, -240));
         ScreensBuild.CloseButton(panel, PanelSize);
 
-        var screen = root.AddComponent(new UIEnterID56u
-        {
-            UIType = EUITYPE.UIEnterID, UILevelType = EUILEVELTYPE.Middle, UIOutType = EUIOUTTYPE.Destroy, SiblingIndex = 1,
-        });
-        screen.mask = mask;
-        screen.content = panel;
-        screen.title = title;
+        var screen = shell.Attach(new UIEnterID56u(), EUITYPE.UIEnterID);
         screen.doubleBtn = submit;
         screen.input = field;
         screen.gameImage = picture;

@@ -13,10 +13,8 @@ internal static class RedeemOrderTipTemplate
 
     public static Node Build(World w)
     {
-        var root = UiBuild.Screen(w, "UIOrderTip");
-        var mask = ScreensBuild.Mask(root);
-        var panel = ScreensBuild.Panel(root, PanelSize, new Vector2(0, -20));
-        var title = ScreensBuild.Title(root, "Order", 360);
+        var shell = ScreensBuild.Popup(w, "UIOrderTip", PanelSize, -20, "Order", 360);
+        var (root, mask, panel, title) = shell;
 
         var gameImg = RedeemBuild.Slot(panel, "gameImg", new Vector2(200), new Vector2(0, 190));
         var row = UiBuild.Picture(panel, "reward", "panel", new Vector2(420, 120), new Vector2(0, 20), sliced: true, color: RedeemBuild.Sky).Node;
@@ -33,13 +31,7 @@ internal static class RedeemOrderTipTemplate
         var ok = ScreensBuild.CaptionButton(panel, "btnOk", "btn_green", "OK", new Vector2(360, 100), new Vector2(0, -280));
         ScreensBuild.CloseButton(panel, PanelSize);
 
-        var screen = root.AddComponent(new UIOrderTip56u
-        {
-            UIType = EUITYPE.UIOrderTip, UILevelType = EUILEVELTYPE.Middle, UIOutType = EUIOUTTYPE.Destroy, SiblingIndex = 1,
-        });
-        screen.mask = mask;
-        screen.content = panel;
-        screen.title = title;
+        var screen = shell.Attach(new UIOrderTip56u(), EUITYPE.UIOrderTip);
         screen.doubleBtn = ok;
         screen.moneyIcon = money;
         screen.willGetText = willGet;

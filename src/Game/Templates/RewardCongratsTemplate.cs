@@ -14,10 +14,8 @@ internal static class RewardCongratsTemplate
 
     public static Node Build(World w)
     {
-        var root = UiBuild.Screen(w, "UICongrats");
-        var mask = ScreensBuild.Mask(root);
-        var panel = ScreensBuild.Panel(root, PanelSize, new Vector2(0, -20));
-        var title = ScreensBuild.Title(root, "CONGRATULATIONS!", 370, 560);
+        var shell = ScreensBuild.Popup(w, "UICongrats", PanelSize, -20, "CONGRATULATIONS!", 370, 560);
+        var (root, mask, panel, title) = shell;
         UiBuild.Picture(panel, "rays", "Rewards/rays", new Vector2(520), new Vector2(0, 150), color: Color4.White.WithAlpha(0.55f));
 
         var coin = RewardItem(panel, "jinBi", "coin", new Vector2(-150, 180), out var coinText);
@@ -32,13 +30,7 @@ internal static class RewardCongratsTemplate
         var claim = ScreensBuild.CaptionButton(panel, "btnClaim", "btn_green", "Claim", new Vector2(360, 110), new Vector2(0, -290));
 
         // Drawn above the pop-up that opened it (the bonus chests, the game choice).
-        var screen = root.AddComponent(new UICongrats56u
-        {
-            UIType = EUITYPE.UICongrats, UILevelType = EUILEVELTYPE.Middle, UIOutType = EUIOUTTYPE.Destroy, SiblingIndex = 10,
-        });
-        screen.mask = mask;
-        screen.content = panel;
-        screen.title = title;
+        var screen = shell.Attach(new UICongrats56u(), EUITYPE.UICongrats, siblingIndex: 10);
         screen.nothanksBtn = claim;
         screen.jinBiText = coinText;
         screen.zuanShiText = diamondText;

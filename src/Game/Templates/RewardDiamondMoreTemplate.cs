@@ -16,10 +16,8 @@ internal static class RewardDiamondMoreTemplate
 
     public static Node Build(World w)
     {
-        var root = UiBuild.Screen(w, "UIDiamondMore");
-        var mask = ScreensBuild.Mask(root);
-        var panel = ScreensBuild.Panel(root, PanelSize, new Vector2(0, -30));
-        var title = ScreensBuild.Title(root, "LUCKY SPIN", 380);
+        var shell = ScreensBuild.Popup(w, "UIDiamondMore", PanelSize, -30, "LUCKY SPIN", 380);
+        var (root, mask, panel, title) = shell;
 
         ScreensBuild.Body(panel, "progressText", "Bonus chests every 3 levels", new Vector2(520, 44), new Vector2(-20, 320), 28);
         var progress = UiBuild.Bar(panel, "progress", "fill", new Vector2(460, 44), new Vector2(-40, 270), 16);
@@ -45,13 +43,7 @@ internal static class RewardDiamondMoreTemplate
         UiBuild.Text(ad, "Text", "Spin", new Vector2(240, 100), new Vector2(30, 6), 44);
         var noThanks = ScreensBuild.TextLink(panel, "btnNoThanks", "No, thanks", new Vector2(300, 60), new Vector2(0, -340), 34);
 
-        var screen = root.AddComponent(new UIDiamondMore56u
-        {
-            UIType = EUITYPE.UIDiamondMore, UILevelType = EUILEVELTYPE.Middle, UIOutType = EUIOUTTYPE.Destroy, SiblingIndex = 1,
-        });
-        screen.mask = mask;
-        screen.content = panel;
-        screen.title = title;
+        var screen = shell.Attach(new UIDiamondMore56u(), EUITYPE.UIDiamondMore);
         screen.doubleBtn = buttons;
         screen.nothanksBtn = noThanks;
         screen.progressImg = progress;

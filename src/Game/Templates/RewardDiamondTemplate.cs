@@ -13,10 +13,8 @@ internal static class RewardDiamondTemplate
 
     public static Node Build(World w)
     {
-        var root = UiBuild.Screen(w, "UIDiamond");
-        var mask = ScreensBuild.Mask(root);
-        var panel = ScreensBuild.Panel(root, PanelSize, new Vector2(0, -20));
-        var title = ScreensBuild.Title(root, "WELCOME GIFT", 320, 480);
+        var shell = ScreensBuild.Popup(w, "UIDiamond", PanelSize, -20, "WELCOME GIFT", 320, 480);
+        var (root, mask, panel, title) = shell;
         UiBuild.Picture(panel, "rays", "Rewards/rays", new Vector2(460), new Vector2(0, 90), color: Color4.White.WithAlpha(0.7f));
         var icon = UiBuild.Picture(panel, "zuanShiIcon", "diamond", new Vector2(200), new Vector2(0, 90)).Node;
         var amount = RewardBuild.Amount(panel, "zuanShi", new Vector2(400, 90), new Vector2(0, -50), 72);
@@ -24,13 +22,7 @@ internal static class RewardDiamondTemplate
         var claim = ScreensBuild.CaptionButton(panel, "btnClaim", "btn_green", "Claim", new Vector2(360, 110), new Vector2(0, -245));
 
         // Drawn above the pop-up that opened it (the bonus chests, the game choice).
-        var screen = root.AddComponent(new UIDiamond56u
-        {
-            UIType = EUITYPE.UIDiamond, UILevelType = EUILEVELTYPE.Middle, UIOutType = EUIOUTTYPE.Destroy, SiblingIndex = 10,
-        });
-        screen.mask = mask;
-        screen.content = panel;
-        screen.title = title;
+        var screen = shell.Attach(new UIDiamond56u(), EUITYPE.UIDiamond, siblingIndex: 10);
         screen.nothanksBtn = claim;
         screen.zuanShiText = amount;
         screen.zuanShiIcon = icon;

@@ -43,10 +43,8 @@ internal static class RewardGiftTemplate
 
     public static Node BuildClaim(World w)
     {
-        var root = UiBuild.Screen(w, "UIGift2");
-        var mask = ScreensBuild.Mask(root);
-        var panel = ScreensBuild.Panel(root, PanelSize, new Vector2(0, -20));
-        var title = ScreensBuild.Title(root, "A GIFT FOR YOU!", 350, 500);
+        var shell = ScreensBuild.Popup(w, "UIGift2", PanelSize, -20, "A GIFT FOR YOU!", 350, 500);
+        var (root, mask, panel, title) = shell;
         UiBuild.Picture(panel, "rays", "Rewards/rays", new Vector2(460), new Vector2(0, 120), color: Color4.White.WithAlpha(0.6f));
         var box = GiftBox(panel, new Vector2(0, 110));
         var count = UiBuild.Rect(panel, "count", new Vector2(400, 100), new Vector2(0, -60));
@@ -59,13 +57,7 @@ internal static class RewardGiftTemplate
         UiBuild.Text(ad, "Text", "Claim", new Vector2(220, 100), new Vector2(30, 6), 42);
         var close = ScreensBuild.TextLink(panel, "btnClose", "No, thanks", new Vector2(300, 60), new Vector2(0, -295), 34);
 
-        var screen = root.AddComponent(new UIGift256u
-        {
-            UIType = EUITYPE.UIGift2, UILevelType = EUILEVELTYPE.Middle, UIOutType = EUIOUTTYPE.Destroy, SiblingIndex = 10,
-        });
-        screen.mask = mask;
-        screen.content = panel;
-        screen.title = title;
+        var screen = shell.Attach(new UIGift256u(), EUITYPE.UIGift2, siblingIndex: 10);
         screen.nothanksBtn = close;
         screen.baoXiang = box;
         screen.zuanShiP = icon;

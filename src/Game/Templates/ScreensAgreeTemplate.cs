@@ -12,23 +12,15 @@ internal static class ScreensAgreeTemplate
 
     public static Node Build(World w)
     {
-        var root = UiBuild.Screen(w, "UIAgree");
-        var mask = ScreensBuild.Mask(root);
-        var panel = ScreensBuild.Panel(root, PanelSize, new Vector2(0, -20));
-        var title = ScreensBuild.Title(root, "Before you play", 280);
+        var shell = ScreensBuild.Popup(w, "UIAgree", PanelSize, -20, "Before you play", 280);
+        var (root, mask, panel, title) = shell;
         ScreensBuild.Body(panel, "Text",
             "To play Can Tumble you need to agree to our Privacy Policy and Terms of Use. Without your agreement the game will close.",
             new Vector2(540, 260), new Vector2(0, 60), 32);
         var yes = ScreensBuild.CaptionButton(panel, "btnYes", "btn_green", "Agree", new Vector2(400, 104), new Vector2(0, -140));
         var no = ScreensBuild.CaptionButton(panel, "btnNo", "btn_orange", "Quit", new Vector2(260, 84), new Vector2(0, -250));
 
-        var screen = root.AddComponent(new UIAgree56
-        {
-            UIType = EUITYPE.UIAgree, UILevelType = EUILEVELTYPE.Tip, UIOutType = EUIOUTTYPE.Destroy, SiblingIndex = 1,
-        });
-        screen.mask = mask;
-        screen.content = panel;
-        screen.title = title;
+        var screen = shell.Attach(new UIAgree56(), EUITYPE.UIAgree, EUILEVELTYPE.Tip);
         screen.doubleBtn = yes;
         screen.nothanksBtn = no;
         return root;

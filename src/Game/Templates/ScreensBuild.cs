@@ -12,6 +12,18 @@ internal static class ScreensBuild
     /// <summary>The link blue of the consent line and the settings links.</summary>
     public static readonly Color4 LinkBlue = Color4.FromBytes(0x2f, 0xaf, 0xeb);
 
+    /// <summary>
+    /// A centred pop-up under a new screen root: the backdrop, the card <paramref name="panelY"/> below the middle and
+    /// the title ribbon at <paramref name="titleY"/>, made in that order so the ribbon draws over the card.
+    /// </summary>
+    public static PopupShell Popup(World w, string name, Vector2 panelSize, float panelY, string title, float titleY, float titleWidth = 460)
+    {
+        var root = UiBuild.Screen(w, name);
+        var mask = Mask(root);
+        var panel = Panel(root, panelSize, new Vector2(0, panelY));
+        return new PopupShell(root, mask, panel, Title(root, title, titleY, titleWidth));
+    }
+
     /// <summary>A full-screen backdrop that dims the game and takes every touch that misses the panel.</summary>
     public static Image Mask(Node root)
     {

@@ -12,10 +12,8 @@ internal static class ScreensFiveStarTemplate
 
     public static Node Build(World w)
     {
-        var root = UiBuild.Screen(w, "UIFiveStar");
-        var mask = ScreensBuild.Mask(root);
-        var panel = ScreensBuild.Panel(root, PanelSize, new Vector2(0, -20));
-        var title = ScreensBuild.Title(root, "ENJOYING IT?", 310);
+        var shell = ScreensBuild.Popup(w, "UIFiveStar", PanelSize, -20, "ENJOYING IT?", 310);
+        var (root, mask, panel, title) = shell;
 
         var what = ScreensBuild.Body(panel, "whatDoYou", "How many stars would you give Can Tumble?", new Vector2(540, 140), new Vector2(0, 160), 36).Node;
         var would = ScreensBuild.Body(panel, "wouldYouLick", "Thank you! Would you like to rate us in the store?", new Vector2(540, 140), new Vector2(0, 160), 36).Node;
@@ -35,13 +33,7 @@ internal static class ScreensFiveStarTemplate
         var evaluate = ScreensBuild.CaptionButton(panel, "btnEvaluateUs", "btn_green", "Rate Us", new Vector2(380, 100), new Vector2(0, -150));
         var close = ScreensBuild.CloseButton(panel, PanelSize);
 
-        var screen = root.AddComponent(new UIFiveStar56u
-        {
-            UIType = EUITYPE.UIFiveStar, UILevelType = EUILEVELTYPE.Middle, UIOutType = EUIOUTTYPE.Destroy, SiblingIndex = 1,
-        });
-        screen.mask = mask;
-        screen.content = panel;
-        screen.title = title;
+        var screen = shell.Attach(new UIFiveStar56u(), EUITYPE.UIFiveStar);
         screen.arrStar.AddRange(stars);
         screen.whatDoYou = what;
         screen.wouldYouLick = would;

@@ -14,10 +14,8 @@ internal static class ScreensInstructionsTemplate
 
     public static Node Build(World w)
     {
-        var root = UiBuild.Screen(w, "UIInstructions");
-        var mask = ScreensBuild.Mask(root);
-        var panel = ScreensBuild.Panel(root, PanelSize, new Vector2(0, -30));
-        var title = ScreensBuild.Title(root, "INSTRUCTIONS", 490);
+        var shell = ScreensBuild.Popup(w, "UIInstructions", PanelSize, -30, "INSTRUCTIONS", 490);
+        var (root, mask, panel, title) = shell;
 
         var view = UiBuild.Rect(panel, "scroll", new Vector2(580, 740), new Vector2(0, 60));
         var hit = view.AddComponent<Image>();
@@ -39,13 +37,7 @@ internal static class ScreensInstructionsTemplate
         ScreensBuild.CaptionButton(panel, "btnContactUs", "btn_blue", "Contact Us", new Vector2(400, 100), new Vector2(0, -400));
         ScreensBuild.CloseButton(panel, PanelSize);
 
-        var screen = root.AddComponent(new UIInstructions56u
-        {
-            UIType = EUITYPE.UIInstructions, UILevelType = EUILEVELTYPE.Middle, UIOutType = EUIOUTTYPE.Destroy, SiblingIndex = 1,
-        });
-        screen.mask = mask;
-        screen.content = panel;
-        screen.title = title;
+        var screen = shell.Attach(new UIInstructions56u(), EUITYPE.UIInstructions);
         screen.contentText = text;
         screen.scroll = scroll;
         return root;

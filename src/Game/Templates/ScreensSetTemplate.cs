@@ -14,10 +14,8 @@ internal static class ScreensSetTemplate
 
     public static Node Build(World w)
     {
-        var root = UiBuild.Screen(w, "UISet");
-        var mask = ScreensBuild.Mask(root);
-        var panel = ScreensBuild.Panel(root, PanelSize, new Vector2(0, -20));
-        var title = ScreensBuild.Title(root, "SETTINGS", 380);
+        var shell = ScreensBuild.Popup(w, "UISet", PanelSize, -20, "SETTINGS", 380);
+        var (root, mask, panel, title) = shell;
 
         var sound = Row(panel, "btnSound", "Screens/icon_sound", "round_blue", "Sound", 210);
         var music = Row(panel, "btnMusick", "Screens/icon_music", "round_purple", "Music", 70);
@@ -28,13 +26,7 @@ internal static class ScreensSetTemplate
         ScreensBuild.TextLink(panel, "btnTerm", "Terms of Use", new Vector2(260, 56), new Vector2(140, -310), 28);
         ScreensBuild.CloseButton(panel, PanelSize);
 
-        var screen = root.AddComponent(new UISet56u
-        {
-            UIType = EUITYPE.UISet, UILevelType = EUILEVELTYPE.Middle, UIOutType = EUIOUTTYPE.Destroy, SiblingIndex = 1,
-        });
-        screen.mask = mask;
-        screen.content = panel;
-        screen.title = title;
+        var screen = shell.Attach(new UISet56u(), EUITYPE.UISet);
         screen.soundBtn = sound;
         screen.musicBtn = music;
         screen.zdBtn = vibrate;

@@ -13,20 +13,12 @@ internal static class SkinRulesTemplate
 
     public static Node Build(World w)
     {
-        var root = UiBuild.Screen(w, "UISkinRules");
-        var mask = ScreensBuild.Mask(root);
-        var panel = ScreensBuild.Panel(root, PanelSize, new Vector2(0, -20));
-        var title = ScreensBuild.Title(root, "RULES", 300);
+        var shell = ScreensBuild.Popup(w, "UISkinRules", PanelSize, -20, "RULES", 300);
+        var (root, mask, panel, title) = shell;
         var text = ScreensBuild.Body(panel, "contentText", UISkinRules56u.RulesKey, new Vector2(540, 460), new Vector2(0, -30), 30, TextAnchor.UpperLeft);
         ScreensBuild.CloseButton(panel, PanelSize);
 
-        var screen = root.AddComponent(new UISkinRules56u
-        {
-            UIType = EUITYPE.UISkinRules, UILevelType = EUILEVELTYPE.Middle, UIOutType = EUIOUTTYPE.Destroy, SiblingIndex = 1,
-        });
-        screen.mask = mask;
-        screen.content = panel;
-        screen.title = title;
+        var screen = shell.Attach(new UISkinRules56u(), EUITYPE.UISkinRules);
         screen.contentText = text;
         return root;
     }
