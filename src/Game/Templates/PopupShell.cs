@@ -4,8 +4,11 @@ using Engine.Ui;
 
 namespace CanTumble.Templates;
 
-/// <summary>A centred pop-up's shell: the screen root, its dimming backdrop, the white card and the title ribbon.</summary>
-internal readonly record struct PopupShell(Node Root, Image Mask, Node Panel, Node Title)
+/// <summary>
+/// A centred pop-up's shell: the screen root, its dimming backdrop, the card (or whatever holds the pop-up's content)
+/// and the title ribbon, if the pop-up has the standard one.
+/// </summary>
+internal readonly record struct PopupShell(Node Root, Image Mask, Node Panel, Node? Title)
 {
     /// <summary>
     /// Adds the pop-up's screen behaviour to the root and hands it the backdrop, card and title it animates. The

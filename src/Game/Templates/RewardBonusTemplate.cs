@@ -29,13 +29,8 @@ internal static class RewardBonusTemplate
         var openP = UiBuild.Rect(parent, "openP", new Vector2(10), new Vector2(0, -10));
         var next = ScreensBuild.CaptionButton(root, "btnContinue", "btn_blue", "Continue", new Vector2(360, 110), new Vector2(0, -400));
 
-        var screen = root.AddComponent(new UIBonus56u
-        {
-            UIType = EUITYPE.UIBonus, UILevelType = EUILEVELTYPE.Middle, UIOutType = EUIOUTTYPE.Destroy, SiblingIndex = 1,
-        });
-        screen.mask = mask;
-        screen.title = title;
-        screen.content = parent;
+        // No card: the chests stand straight on the backdrop, and their row is what the pop-up animates in.
+        var screen = new PopupShell(root, mask, parent, title).Attach(new UIBonus56u(), EUITYPE.UIBonus);
         screen.arrBaoXiang.AddRange(chests);
         screen.baoXiangParent = parent;
         screen.openP = openP;

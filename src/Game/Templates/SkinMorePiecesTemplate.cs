@@ -35,12 +35,8 @@ internal static class SkinMorePiecesTemplate
         claim.Find("Text")!.Rect().AnchoredPosition = new Vector2(30, 6);
         var close = ScreensBuild.CloseButton(panel, PanelSize);
 
-        var screen = root.AddComponent(new UIMorePieces56u
-        {
-            UIType = EUITYPE.UIMorePieces, UILevelType = EUILEVELTYPE.Middle, UIOutType = EUIOUTTYPE.Destroy, SiblingIndex = 1,
-        });
-        screen.mask = mask;
-        screen.content = panel;
+        // Its title is a taller board of its own, so the shell has no standard ribbon.
+        var screen = new PopupShell(root, mask, panel, null).Attach(new UIMorePieces56u(), EUITYPE.UIMorePieces);
         screen.titleTra = titleTra;
         screen.titleText = titleText;
         screen.antiTitleText = antiTitle;
