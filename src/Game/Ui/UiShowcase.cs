@@ -11,7 +11,7 @@ namespace CanTumble.Ui;
 public sealed class UiShowcase : Component
 {
     /// <summary>The command-line switch that attaches the showcase.</summary>
-    public const string Switch = "--ui-showcase";
+    public const string Switch = CanTumble.Foundation.GameOptions.UiShowcaseSwitch;
 
     private bool begun;
 
