@@ -1,6 +1,6 @@
 using System.Text;
 using CanTumble.Foundation;
-using CanTumble.Ui.Screens;
+using CanTumble.DevTools.Previews;
 using Engine.Hosting;
 
 namespace CanTumble;

@@ -1,7 +1,8 @@
 using System.Runtime.InteropServices;
 using Engine.Hosting;
 using CanTumble.Core;
-using CanTumble.Demo;
+using CanTumble.DevTools.Demo;
+using CanTumble.DevTools.Previews;
 using Engine.Logging;
 using CanTumble.Foundation;
 
@@ -43,7 +44,7 @@ public static class Program
         }
         // The game's own log says what matters; the drawing library's chatter is kept to warnings.
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        if (game.Bench) return CanTumble.Bench.BenchRunner.Run(Console.Out, game.BenchNames);
+        if (game.Bench) return CanTumble.DevTools.Bench.BenchRunner.Run(Console.Out, game.BenchNames);
         try
         {
             Directory.CreateDirectory(options.DataDir);
@@ -58,7 +59,7 @@ public static class Program
         Log.OpenFile(Path.Combine(options.DataDir, "game.log"));
         try
         {
-            IGame run = game.LanguageSheet ? new CanTumble.Foundation.LanguageSheet() : game.Demo ? new DemoGame() : new CanTumbleGame();
+            IGame run = game.LanguageSheet ? new LanguageSheet() : game.Demo ? new DemoGame() : new CanTumbleGame();
             return options.Headless || !DesktopHost.HasDisplay ? RunHeadless(options, run) : RunDesktop(options, run);
         }
         finally { Log.CloseFile(); }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using CanTumble.Board;
+using CanTumble.DevTools.AutoPlay;
+using CanTumble.DevTools.Previews;
 using CanTumble.Templates;
 using CanTumble.Ui;
 using Engine.Hosting;
@@ -44,6 +46,6 @@ public sealed class CanTumbleGame : IGame
             if (world.GetService<GameHost>() is DesktopHost desktop) desktop.FeedsPointer = false;
         }
         RewardAutoPlayer.AttachIfAutoplay(world, options);
-        CanTumble.Ui.Screens.ScreenPreview.Attach(world, options);
+        ScreenPreview.Attach(world, options);
     }
 }
