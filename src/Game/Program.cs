@@ -1,7 +1,8 @@
 using System.Runtime.InteropServices;
 using Engine.Hosting;
 using CanTumble.Core;
-using CanTumble.Demo;
+using CanTumble.DevTools.Demo;
+using CanTumble.DevTools.Previews;
 using Engine.Logging;
 
 namespace CanTumble;
@@ -19,10 +20,10 @@ public static class Program
     public static readonly IReadOnlyList<string> GameSwitches = new[]
     {
         DemoSwitch,
-        CanTumble.Foundation.LanguageSheet.Switch,
+        LanguageSheet.Switch,
         DesktopHost.MsaaSwitch,
-        CanTumble.Ui.UiShowcase.Switch,
-        CanTumble.Ui.Screens.ScreenPreview.Switch,
+        UiShowcase.Switch,
+        ScreenPreview.Switch,
     };
 
     /// <summary>Shows the engine's demo scene instead of the game.</summary>
@@ -49,10 +50,10 @@ public static class Program
             return 2;
         }
         bool demo = options.Extra.Remove(DemoSwitch);
-        bool languageSheet = options.Extra.Remove(CanTumble.Foundation.LanguageSheet.Switch);
+        bool languageSheet = options.Extra.Remove(LanguageSheet.Switch);
         // The game's own log says what matters; the drawing library's chatter is kept to warnings.
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        if (options.Bench) return CanTumble.Bench.BenchRunner.Run(Console.Out, options.Extra.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToList());
+        if (options.Bench) return CanTumble.DevTools.Bench.BenchRunner.Run(Console.Out, options.Extra.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToList());
         try
         {
             Directory.CreateDirectory(options.DataDir);
@@ -67,7 +68,7 @@ public static class Program
         Log.OpenFile(Path.Combine(options.DataDir, "game.log"));
         try
         {
-            IGame game = languageSheet ? new CanTumble.Foundation.LanguageSheet() : demo ? new DemoGame() : new CanTumbleGame();
+            IGame game = languageSheet ? new LanguageSheet() : demo ? new DemoGame() : new CanTumbleGame();
             return options.Headless || !DesktopHost.HasDisplay ? RunHeadless(options, game) : RunDesktop(options, game);
         }
         finally { Log.CloseFile(); }

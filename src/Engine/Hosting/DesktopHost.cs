@@ -17,7 +17,7 @@ public sealed class DesktopHost : GameHost
     /// <summary>Command-line switch that turns on 4× multisampling.</summary>
     public const string MsaaSwitch = "--msaa";
 
-    private static readonly KeyboardKey[] RepeatKeys = { KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down };
+    private static readonly Engine.Input.Key[] RepeatKeys = { Engine.Input.Key.Backspace, Engine.Input.Key.Delete, Engine.Input.Key.Left, Engine.Input.Key.Right, Engine.Input.Key.Up, Engine.Input.Key.Down };
     private readonly DesktopInput input;
     private bool paused, everFocused, resizedByPlayer;
     private int windowedW, windowedH;
@@ -245,7 +245,7 @@ public sealed class DesktopHost : GameHost
     {
         private readonly Engine.Input.InputState state;
         // Keys down since their press, to report their release; a list walked by index allocates nothing.
-        private readonly List<int> held = new();
+        private readonly List<Engine.Input.Key> held = new();
         private readonly System.Text.StringBuilder typed = new();
 
         // Under --autoplay the solver owns the finger; the real mouse would cancel its swipes every frame.
@@ -263,17 +263,19 @@ public sealed class DesktopHost : GameHost
             float wheel = Raylib.GetMouseWheelMove();
             if (wheel != 0) state.FeedWheel(wheel);
 
-            for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
             {
+                var k = RaylibKeys.ToKey(code);
+                if (k == Engine.Input.Key.None) continue; // a key the game has no name for
                 state.FeedKeyPress(k);
                 if (!held.Contains(k)) held.Add(k);
             }
             foreach (var k in RepeatKeys)
-                if (Raylib.IsKeyPressedRepeat(k)) state.FeedKeyPress((int)k);
+                if (Raylib.IsKeyPressedRepeat(RaylibKeys.ToRaylib(k))) state.FeedKeyPress(k);
             for (int i = held.Count - 1; i >= 0; i--)
             {
-                int k = held[i];
-                if (!Raylib.IsKeyDown((KeyboardKey)k)) { state.FeedKeyRelease(k); held.RemoveAt(i); }
+                var k = held[i];
+                if (!Raylib.IsKeyDown(RaylibKeys.ToRaylib(k))) { state.FeedKeyRelease(k); held.RemoveAt(i); }
             }
 
             var sb = typed.Clear();

@@ -1,5 +1,7 @@
 using System.Numerics;
 using CanTumble.Board;
+using CanTumble.DevTools.AutoPlay;
+using CanTumble.DevTools.Previews;
 using CanTumble.Templates;
 using CanTumble.Ui;
 using Engine.Hosting;
@@ -39,6 +41,6 @@ public sealed class CanTumbleGame : IGame
         ShiPeiScene.Attach(world, board.Camera, options);
         if (options.Autoplay) board.Board.Node.AddComponent<AutoPlayer>();
         RewardAutoPlayer.AttachIfAutoplay(world, options);
-        CanTumble.Ui.Screens.ScreenPreview.Attach(world, options);
+        ScreenPreview.Attach(world, options);
     }
 }

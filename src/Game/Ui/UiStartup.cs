@@ -1,3 +1,4 @@
+using CanTumble.DevTools.Previews;
 using CanTumble.Templates;
 using Engine.Hosting;
 using Engine.Resources;

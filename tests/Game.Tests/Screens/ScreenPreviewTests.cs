@@ -1,4 +1,5 @@
 using CanTumble.Core;
+using CanTumble.DevTools.Previews;
 using CanTumble.Ui;
 using CanTumble.Ui.Screens;
 using Engine.Logging;

@@ -2,7 +2,7 @@ using CanTumble.Ui;
 using CanTumble.Ui.Screens;
 using Engine.Scene;
 
-namespace CanTumble.Templates;
+namespace CanTumble.DevTools.AutoPlay;
 
 /// <summary>
 /// With "--autoplay", answers the level-end reward screens the way a player who watches no videos would (free spin

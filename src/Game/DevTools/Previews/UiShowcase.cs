@@ -1,8 +1,9 @@
 using System.Numerics;
+using CanTumble.Ui;
 using CanTumble.Ui.Screens;
 using Engine.Scene;
 
-namespace CanTumble.Ui;
+namespace CanTumble.DevTools.Previews;
 
 /// <summary>
 /// "--ui-showcase": plays the HUD's moments one after the other over the first level (swipe hint, skip button,

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CanTumble.Economy;
+using CanTumble.Foundation;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Render;
@@ -9,7 +10,7 @@ using Engine.Scene;
 using Engine.Ui;
 using UiImage = Engine.Ui.Image;
 
-namespace CanTumble.Foundation;
+namespace CanTumble.DevTools.Previews;
 
 /// <summary>
 /// "--language-sheet": one row per language, each in that language's font family, with texts that exercise its

@@ -1,11 +1,13 @@
 using CanTumble.Core;
 using CanTumble.Economy;
+using CanTumble.Ui;
+using CanTumble.Ui.Screens;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scene;
 using Engine.Ui;
 
-namespace CanTumble.Ui.Screens;
+namespace CanTumble.DevTools.Previews;
 
 /// <summary>
 /// "--open-screen NAME[+button...]": once the game is entered, opens the screen NAME (any identifier: the redeem
@@ -89,7 +91,7 @@ public sealed class ScreenPreview : Component
         {
             var s = ui.GetCom<UIBase>(type);
             if (s == null || !ui.IsVisible(type)) continue;
-            if (CanTumble.Templates.RewardAutoPlayer.FindLive(s.Node, name)?.GetComponent<Button>() is not { } button) continue;
+            if (CanTumble.DevTools.AutoPlay.RewardAutoPlayer.FindLive(s.Node, name)?.GetComponent<Button>() is not { } button) continue;
             button.Click();
             return;
         }
