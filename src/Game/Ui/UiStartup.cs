@@ -16,7 +16,7 @@ public static class UiStartup
         UiTemplates.Register(world.Service<ResourceStore>().Templates);
         var manager = UiRootBuilder.Create(world);
         manager.Node.AddComponent<BackAction>();
-        if (options?.Extra.Contains(UiShowcase.Switch) == true) manager.Node.AddComponent<UiShowcase>();
+        if (options != null && CanTumble.Foundation.GameOptions.Of(world).UiShowcase) manager.Node.AddComponent<UiShowcase>();
         return manager;
     }
 
