@@ -21,7 +21,7 @@ public sealed class DesktopHost : GameHost
     private readonly DesktopInput input;
     private bool paused, everFocused, resizedByPlayer;
     private int windowedW, windowedH;
-    private string? shotPending;
+    private string? shotPending, shotNext;
     private readonly X11Display? xHold;
     private readonly List<IDrawPass> drawList = new();
 
@@ -120,22 +120,33 @@ public sealed class DesktopHost : GameHost
             Raylib.PollInputEvents();
             return true;
         }
-        var target = Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var (fbW, fbH) = FramebufferSize();
+        var target = Letterbox(fbW, fbH);
         LastTarget = target;
         input.Feed(target, everFocused && !Raylib.IsWindowFocused());
         float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
         StepFrame(FramesDrawn == 0 ? 1f / 60f : dt);
         bool last = QuitRequested || (Options.Frames > 0 && FramesDrawn + 1 >= Options.Frames);
-        DrawFrame(target, last ? shotPending : null);
+        DrawFrame(target, last && shotPending != null ? shotPending : shotNext);
         if (last) shotPending = null;
+        shotNext = null;
         FramesDrawn++;
-        if (Raylib.IsWindowResized() && !Raylib.IsWindowFullscreen())
+        if (Raylib.IsWindowResized() && !IsFullscreen)
         {
             resizedByPlayer = true;
             windowedW = Raylib.GetScreenWidth(); windowedH = Raylib.GetScreenHeight();
         }
         return !(Options.Frames > 0 && FramesDrawn >= Options.Frames);
     }
+
+    /// <summary>
+    /// The window's drawable size in pixels now. The windowing library reports a resize or a fullscreen switch
+    /// through the framebuffer first; its "screen" size lags behind (and stays at the windowed size in fullscreen).
+    /// </summary>
+    public static (int Width, int Height) FramebufferSize() => (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    /// <summary>Writes a PNG of the next frame drawn to <paramref name="file"/> (on top of any <c>--screenshot</c>).</summary>
+    public void RequestScreenshot(string file) => shotNext = file;
 
     /// <summary>Ends the run: remembers the window size the player chose and raises quit (which saves).</summary>
     public void Finish()
@@ -195,21 +206,19 @@ public sealed class DesktopHost : GameHost
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
     }
 
-    /// <summary>Switches between the window and the whole screen, restoring the window's size on the way back.</summary>
+    /// <summary>True while the game fills the whole screen.</summary>
+    public static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+
+    /// <summary>
+    /// Switches between the window and the whole screen, restoring the window's size on the way back. The whole
+    /// screen is a borderless window the size of the monitor: it takes effect on the first press, changes no video
+    /// mode, and the picture is letterboxed into it like into any window.
+    /// </summary>
     public void ToggleFullscreen()
     {
-        if (!Raylib.IsWindowFullscreen())
-        {
-            windowedW = Raylib.GetScreenWidth(); windowedH = Raylib.GetScreenHeight();
-            int m = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
-            Raylib.ToggleFullscreen();
-        }
-        else
-        {
-            Raylib.ToggleFullscreen();
-            Raylib.SetWindowSize(windowedW, windowedH);
-        }
+        if (!IsFullscreen) { windowedW = Raylib.GetScreenWidth(); windowedH = Raylib.GetScreenHeight(); }
+        Raylib.ToggleBorderlessWindowed();
+        Log.Info(IsFullscreen ? "fullscreen" : $"windowed {windowedW}x{windowedH}");
     }
 
     // A phone app goes to the background when it stops being seen; here that is minimising or losing focus.
