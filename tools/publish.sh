@@ -38,8 +38,9 @@ for rid in "${rids[@]}"; do
       cp assets/Icon/can-tumble.ico "$dir/" ;;
     osx-*)
       exe=CanTumble
-      start='Open a terminal in this folder and run ./CanTumble (the game is not signed: the first time, allow it under
-System Settings > Privacy & Security).'
+      start='Open a terminal in this folder and run ./CanTumble. The game is not signed: if macOS refuses to start it,
+run "xattr -cr ." and "codesign --force --sign - CanTumble" once in this folder, or allow it under
+System Settings > Privacy & Security.'
       data='On macOS your progress is kept in ~/Library/Application Support/CanTumble.' ;;
     *)
       exe=CanTumble
