@@ -27,7 +27,7 @@ internal sealed class GameRun : IDisposable
         var options = new HostOptions { DataDir = DataDir, Headless = true, Autoplay = autoplay };
         Host = new HeadlessHost(options, contentRoot);
         Host.World.RethrowErrors = true;
-        GameManager56a.Now = () => new DateTime(2026, 3, 10, 12, 0, 0);
+        CanTumble.Foundation.WallClock.Of(Host.World).Source = () => new DateTime(2026, 3, 10, 12, 0, 0);
         Host.Boot(Game);
         if (level != 0) App56a.gameData.level = level;
         Host.StepUntilEntered();

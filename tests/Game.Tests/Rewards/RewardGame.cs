@@ -22,12 +22,11 @@ internal sealed class RewardGame : IDisposable
     public readonly HeadlessHost Host;
     public readonly string Dir = Directory.CreateTempSubdirectory("ct-rewards").FullName;
     public readonly FixedRandom Random = new();
-    private readonly IEconomyRandom oldRandom = EconomyContext.Random;
 
     public RewardGame(bool autoplay = false)
     {
-        EconomyContext.Random = Random;
         Host = new HeadlessHost(new HostOptions { DataDir = Dir, Headless = true, Autoplay = autoplay });
+        EconomyContext.Random = Random;
         Host.Boot(new CanTumbleGame());
         Host.StepUntilEntered();
         Host.StepSeconds(1f);
@@ -61,7 +60,6 @@ internal sealed class RewardGame : IDisposable
 
     public void Dispose()
     {
-        EconomyContext.Random = oldRandom;
         Host.Dispose();
         try { Directory.Delete(Dir, true); } catch (IOException) { }
     }
