@@ -1,3 +1,4 @@
+using Engine.Input;
 using System.Globalization;
 using System.Numerics;
 using CanTumble.Templates;
@@ -52,8 +53,6 @@ public sealed class AdOverlayPresenter : IAdPresenter
 /// </summary>
 public sealed class AdOverlay : Component, IButtonHandler
 {
-    private const int EscapeKey = 256;
-
     private AdSession session = null!;
     private Label countdown = null!;
     private Image bar = null!;
@@ -152,7 +151,7 @@ public sealed class AdOverlay : Component, IButtonHandler
     {
         if (!session.IsShowing) { Node.Destroy(); return; }
         var input = World.GetService<Engine.Input.InputState>();
-        if (input != null && input.GetKeyDown(EscapeKey)) session.Close();
+        if (input != null && input.GetKeyDown(Key.Escape)) session.Close();
         Refresh();
     }
 

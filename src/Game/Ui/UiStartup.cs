@@ -1,3 +1,4 @@
+using CanTumble.DevTools.Previews;
 using CanTumble.Templates;
 using Engine.Hosting;
 using Engine.Resources;
@@ -14,7 +15,7 @@ public static class UiStartup
         UiGameLink.Register(world, new LevelFlowUiLink(world));
         UiTemplates.Register(world.Service<ResourceStore>().Templates);
         var manager = UiRootBuilder.Create(world);
-        if (options?.Extra.Contains(UiShowcase.Switch) == true) manager.Node.AddComponent<UiShowcase>();
+        if (options != null && CanTumble.Foundation.GameOptions.Of(world).UiShowcase) manager.Node.AddComponent<UiShowcase>();
         return manager;
     }
 

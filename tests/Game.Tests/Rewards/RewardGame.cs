@@ -1,3 +1,4 @@
+using CanTumble.Foundation;
 using CanTumble.Core;
 using CanTumble.Economy;
 using CanTumble.Services;
@@ -25,7 +26,8 @@ internal sealed class RewardGame : IDisposable
 
     public RewardGame(bool autoplay = false)
     {
-        Host = new HeadlessHost(new HostOptions { DataDir = Dir, Headless = true, Autoplay = autoplay });
+        Host = new HeadlessHost(new HostOptions { DataDir = Dir, Headless = true });
+        Host.World.AddService(new GameOptions { Autoplay = autoplay });
         EconomyContext.Random = Random;
         Host.Boot(new CanTumbleGame());
         Host.StepUntilEntered();

@@ -12,9 +12,6 @@ namespace CanTumble.Ui.Screens;
 /// </summary>
 public sealed class UISet56u : UIBaseAni56u
 {
-    /// <summary>Raylib's key code of Esc.</summary>
-    public const int EscapeKey = 256;
-
     /// <summary>The sound-effects switch.</summary>
     public Node soundBtn = null!;
     /// <summary>The music switch.</summary>
@@ -67,7 +64,7 @@ public sealed class UISet56u : UIBaseAni56u
     protected override void Update()
     {
         if (!HandleAble || closing || UiGameLink.IsPlayAnction) return;
-        if (World.GetService<InputState>()?.GetKeyDown(EscapeKey) == true) Close();
+        if (World.GetService<InputState>()?.GetKeyDown(Key.Escape) == true) Close();
     }
 
     private void Close()

@@ -1,11 +1,11 @@
 using System.Diagnostics;
-using CanTumble.Demo;
+using CanTumble.DevTools.Demo;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Render.UiDraw;
 using Engine.Ui;
 
-namespace CanTumble.Bench;
+namespace CanTumble.DevTools.Bench;
 
 /// <summary>
 /// Frame rate of the desktop host drawing the demo scene (3D boxes and the UI panel) in a 750 × 1334 window with
