@@ -15,6 +15,7 @@ public static class UiStartup
         UiGameLink.Reset();
         UiTemplates.Register(world.Service<ResourceStore>().Templates);
         var manager = UiRootBuilder.Create(world);
+        manager.Node.AddComponent<BackAction>();
         if (options != null && CanTumble.Foundation.GameOptions.Of(world).UiShowcase) manager.Node.AddComponent<UiShowcase>();
         return manager;
     }
