@@ -21,7 +21,7 @@ public sealed class DesktopHost : GameHost
     private readonly DesktopInput input;
     private bool paused, everFocused, resizedByPlayer;
     private int windowedW, windowedH;
-    private string? shotPending;
+    private string? shotPending, shotNext;
     private readonly X11Display? xHold;
     private readonly List<IDrawPass> drawList = new();
 
@@ -33,6 +33,8 @@ public sealed class DesktopHost : GameHost
     public DrawTarget LastTarget { get; private set; }
     /// <summary>Colour of the bars around the canvas.</summary>
     public Color4 LetterboxColor { get; set; } = Color4.Black;
+    /// <summary>Clears the window and paints the background even under a pass that covers the canvas (the old way, for comparisons).</summary>
+    public bool ClearUnderCoveringPass { get; set; }
     /// <summary>Colour behind the canvas when no pass clears it.</summary>
     public Color4 BackgroundColor { get; set; } = new(0.13f, 0.14f, 0.2f, 1f);
 
@@ -126,8 +128,9 @@ public sealed class DesktopHost : GameHost
         float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
         StepFrame(FramesDrawn == 0 ? 1f / 60f : dt);
         bool last = QuitRequested || (Options.Frames > 0 && FramesDrawn + 1 >= Options.Frames);
-        DrawFrame(target, last ? shotPending : null);
+        DrawFrame(target, shotNext ?? (last ? shotPending : null));
         if (last) shotPending = null;
+        shotNext = null;
         FramesDrawn++;
         if (Raylib.IsWindowResized() && !Raylib.IsWindowFullscreen())
         {
@@ -136,6 +139,9 @@ public sealed class DesktopHost : GameHost
         }
         return !(Options.Frames > 0 && FramesDrawn >= Options.Frames);
     }
+
+    /// <summary>Writes a PNG of the next frame drawn to <paramref name="file"/> (the benchmark's pictures).</summary>
+    public void ScreenshotNextFrame(string file) => shotNext = file;
 
     /// <summary>Ends the run: remembers the window size the player chose and raises quit (which saves).</summary>
     public void Finish()
@@ -153,9 +159,13 @@ public sealed class DesktopHost : GameHost
     private void DrawFrame(DrawTarget target, string? screenshot)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(LetterboxColor.ToRaylib());
-        Raylib.DrawRectangle(target.X, target.Y, target.Width, target.Height, BackgroundColor.ToRaylib());
         var passes = World.GetService<DrawPasses>();
+        // When the first pass paints the whole canvas (a camera clearing it), painting it first is wasted fill;
+        // so is clearing the window when the canvas fills it and leaves no bars.
+        bool covered = !ClearUnderCoveringPass && passes is { All.Count: > 0 } && passes.All[0].CoversTarget;
+        bool bars = target.X > 0 || target.Y > 0 || target.Width < Raylib.GetScreenWidth() || target.Height < Raylib.GetScreenHeight();
+        if (!covered || bars) Raylib.ClearBackground(LetterboxColor.ToRaylib());
+        if (!covered) Raylib.DrawRectangle(target.X, target.Y, target.Width, target.Height, BackgroundColor.ToRaylib());
         if (passes != null)
         {
             // A pass may add or remove passes while drawing: draw from a copy, kept from frame to frame so a
