@@ -32,7 +32,7 @@ public static class LevelVerifier
         {
             if (keys[i] is not { } key) continue;
             if (firstByKey.TryGetValue(key, out int first))
-                reports[i] = reports[i] with { Problem = $"the same puzzle as Level_{first}" };
+                reports[i] = reports[i] with { Problem = $"the same layout as Level_{first} (turned, mirrored or moved)" };
             else firstByKey[key] = i;
         }
         return reports;

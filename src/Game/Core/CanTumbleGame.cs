@@ -1,5 +1,7 @@
 using System.Numerics;
 using CanTumble.Board;
+using CanTumble.DevTools.AutoPlay;
+using CanTumble.DevTools.Previews;
 using CanTumble.Templates;
 using CanTumble.Ui;
 using Engine.Hosting;
@@ -37,8 +39,13 @@ public sealed class CanTumbleGame : IGame
         UiStartup.OpenEffectLayer();
         var board = BoardScene.Build(world);
         ShiPeiScene.Attach(world, board.Camera, options);
-        if (options.Autoplay) board.Board.Node.AddComponent<AutoPlayer>();
+        if (CanTumble.Foundation.GameOptions.Of(world).Autoplay)
+        {
+            board.Board.Node.AddComponent<AutoPlayer>();
+            // The solver owns the finger; the real mouse over the window would cancel its swipes every frame.
+            if (world.GetService<GameHost>() is DesktopHost desktop) desktop.FeedsPointer = false;
+        }
         RewardAutoPlayer.AttachIfAutoplay(world, options);
-        CanTumble.Ui.Screens.ScreenPreview.Attach(world, options);
+        ScreenPreview.Attach(world, options);
     }
 }

@@ -42,8 +42,9 @@ public sealed class LevelToolTests : IDisposable
     {
         var good = new AsciiBoard("#", "#", "C");
         Write(0, good.ToMap());
-        // The same puzzle mirrored and moved is still the same puzzle.
+        // The same layout mirrored and moved is still the same board, and so is the layout turned with the can elsewhere.
         Write(1, new AsciiBoard("..C", "..#", "..#").ToMap());
+        Write(10, new AsciiBoard("#C#").ToMap());
         var twoCans = good.ToMap();
         twoCans.arrToolData.Add(new MapDataOne { id = 2, x = 0, y = 2 });
         Write(2, twoCans);
@@ -61,9 +62,10 @@ public sealed class LevelToolTests : IDisposable
         decorated.arrToolData.Add(new MapDataOne { id = 9, x = 1, y = 1 });
         Write(9, decorated);
 
-        var problems = LevelVerifier.Verify(dir, 10).Select(r => r.Problem).ToArray();
+        var problems = LevelVerifier.Verify(dir, 11).Select(r => r.Problem).ToArray();
         Assert.Null(problems[0]);
-        Assert.Contains("same puzzle as Level_0", problems[1]);
+        Assert.Contains("same layout as Level_0", problems[1]);
+        Assert.Contains("same layout as Level_0", problems[10]);
         Assert.Contains("2 cans", problems[2]);
         Assert.Contains("stands on no tile", problems[3]);
         Assert.Contains("14x1 is larger than 13x24", problems[4]);
@@ -73,7 +75,7 @@ public sealed class LevelToolTests : IDisposable
         Assert.Contains("not a level map", problems[8]);
         Assert.Contains("entry id 9 at (1, 1) has no row in the tool table", problems[9]);
         // With a row for it, a decoration is fine: the can treats its cell as one without a tile.
-        Assert.Null(LevelVerifier.Verify(dir, 10, new HashSet<int> { 1, 2, 3, 9 })[9].Problem);
+        Assert.Null(LevelVerifier.Verify(dir, 11, new HashSet<int> { 1, 2, 3, 9 })[9].Problem);
     }
 
     private void Write(int index, MapData map)

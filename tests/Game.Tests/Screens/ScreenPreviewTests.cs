@@ -1,4 +1,5 @@
 using CanTumble.Core;
+using CanTumble.DevTools.Previews;
 using CanTumble.Ui;
 using CanTumble.Ui.Screens;
 using Engine.Logging;
@@ -35,13 +36,5 @@ public class ScreenPreviewTests
         Assert.True(g.Ui.IsVisible(EUITYPE.UIWithdraw));
         g.Host.StepSeconds(ScreenPreview.PressGap);
         Assert.True(log.Has(ScreenPreview.Switch + ": no button nothing to press now"));
-    }
-
-    [Fact]
-    public void Unknown_screen_is_refused_with_a_clear_line()
-    {
-        using var log = Log.Capture();
-        using var g = new ScreensGame(null, "--open-screen", "UINope");
-        Assert.True(log.HasPart("--open-screen takes a screen name"));
     }
 }

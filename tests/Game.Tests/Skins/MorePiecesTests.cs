@@ -2,6 +2,7 @@ using CanTumble.Economy;
 using CanTumble.Services;
 using CanTumble.Ui;
 using CanTumble.Ui.Screens;
+using Engine.Input;
 using Engine.Scene;
 using Engine.Storage;
 using Engine.Ui;
@@ -11,8 +12,6 @@ namespace Game.Tests.Skins;
 /// <summary>The extra-pieces pop-up: the reveal of one drop, the paid claim through the video, and a video given up.</summary>
 public class MorePiecesTests
 {
-    private const int EscapeKey = 256;
-
     [Fact]
     public void Card_claim_reveals_the_drop_and_a_watched_video_pays_it_and_restarts_the_wait()
     {
@@ -29,7 +28,7 @@ public class MorePiecesTests
         Assert.Equal(0f, pop.ShowImg.Color.A); // the reveal starts hidden
         g.Game.Host.StepSeconds(2f);
         Assert.Equal(5f, pop.willGet);
-        Assert.Equal("x5", pop.debrisText.Text);
+        Assert.Equal("5", pop.debrisText.Text); // the amount alone
         Assert.Equal(new[] { true, false, false }, pop.turnEffect.Select(e => e.ActiveSelf));
         Assert.Equal(1f, pop.titleTra.LocalScale.X, 3);
         Assert.Equal(1f, pop.debrisTra.LocalScale.X, 3);
@@ -67,7 +66,7 @@ public class MorePiecesTests
 
         g.Game.Click(pop.confirmBtn);
         g.Game.Host.StepSeconds(1f);
-        g.Game.Host.PressKey(EscapeKey);
+        g.Game.Host.PressKey(Key.Escape);
         g.Game.Host.StepSeconds(2f);
         Assert.Null(((OfflineServicesSdk)ServicesSdk.Instance).CurrentAd);
         Assert.True(g.Ui.IsVisible(EUITYPE.UIMorePieces));

@@ -9,7 +9,7 @@ using Engine.Render.Scene3D;
 using Raylib_cs;
 using Mesh = Engine.Render.Scene3D.Mesh;
 
-namespace CanTumble.Bench;
+namespace CanTumble.DevTools.Bench;
 
 /// <summary>
 /// Draws the same board frame the earlier way (every block on its own with its finer rounding, both faces of
@@ -138,7 +138,7 @@ public sealed class DrawComparison : IDisposable
     {
         Apply(style);
         for (int i = 0; i < 3; i++) host.RunFrame();
-        host.ScreenshotNextFrame(file);
+        host.RequestScreenshot(file);
         host.RunFrame();
     }
 

@@ -1,8 +1,9 @@
 using System.Numerics;
+using CanTumble.Ui;
 using CanTumble.Ui.Screens;
 using Engine.Scene;
 
-namespace CanTumble.Ui;
+namespace CanTumble.DevTools.Previews;
 
 /// <summary>
 /// "--ui-showcase": plays the HUD's moments one after the other over the first level (swipe hint, skip button,
@@ -11,7 +12,7 @@ namespace CanTumble.Ui;
 public sealed class UiShowcase : Component
 {
     /// <summary>The command-line switch that attaches the showcase.</summary>
-    public const string Switch = "--ui-showcase";
+    public const string Switch = CanTumble.Foundation.GameOptions.UiShowcaseSwitch;
 
     private bool begun;
 

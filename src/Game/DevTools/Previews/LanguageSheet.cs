@@ -1,5 +1,6 @@
 using System.Numerics;
 using CanTumble.Economy;
+using CanTumble.Foundation;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Render;
@@ -9,7 +10,7 @@ using Engine.Scene;
 using Engine.Ui;
 using UiImage = Engine.Ui.Image;
 
-namespace CanTumble.Foundation;
+namespace CanTumble.DevTools.Previews;
 
 /// <summary>
 /// "--language-sheet": one row per language, each in that language's font family, with texts that exercise its
@@ -19,7 +20,7 @@ namespace CanTumble.Foundation;
 public sealed class LanguageSheet : IGame
 {
     /// <summary>The command-line switch that runs the sheet instead of the game.</summary>
-    public const string Switch = "--language-sheet";
+    public const string Switch = GameOptions.LanguageSheetSwitch;
 
     // Keys whose texts stress each script: stacked Thai marks, long Arabic, a colour tag with a number.
     private static readonly string[] Keys =

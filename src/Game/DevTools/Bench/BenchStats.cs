@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace CanTumble.Bench;
+namespace CanTumble.DevTools.Bench;
 
 /// <summary>Minimum, median and maximum of repeated measurements, printed the same way by every benchmark.</summary>
 public static class BenchStats

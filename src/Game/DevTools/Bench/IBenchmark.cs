@@ -1,4 +1,4 @@
-namespace CanTumble.Bench;
+namespace CanTumble.DevTools.Bench;
 
 /// <summary>
 /// One figure of the benchmark mode (<c>--bench</c>). Every implementation in this assembly is found and run;

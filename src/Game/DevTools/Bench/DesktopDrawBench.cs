@@ -7,7 +7,7 @@ using Engine.Render.Scene3D;
 using Engine.Render.UiDraw;
 using Engine.Ui;
 
-namespace CanTumble.Bench;
+namespace CanTumble.DevTools.Bench;
 
 /// <summary>
 /// Frame rate of the real game in a 750 × 1334 window with no frame cap, on the board of a returning player at

@@ -6,7 +6,7 @@ using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scene;
 
-namespace CanTumble.Bench;
+namespace CanTumble.DevTools.Bench;
 
 /// <summary>
 /// Cost of a level change on the real game (every pooled object returned, the next map loaded and built, the

@@ -10,7 +10,7 @@ using Engine.Tweening;
 using Engine.Ui;
 using UiImage = Engine.Ui.Image;
 
-namespace CanTumble.Demo;
+namespace CanTumble.DevTools.Demo;
 
 /// <summary>
 /// The showcase scene behind <c>--demo</c>: a few boxes on a floor under a tilted camera, and a panel with a title,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CanTumble.Board;
 using CanTumble.Board.Rules;
 using CanTumble.Board.Solver;
 using CanTumble.Core;
@@ -6,7 +7,7 @@ using Engine.Input;
 using Engine.Logging;
 using Engine.Scene;
 
-namespace CanTumble.Board;
+namespace CanTumble.DevTools.AutoPlay;
 
 /// <summary>
 /// "--autoplay": the solver plays the current level through real swipes fed to the input layer, level after

@@ -3,7 +3,7 @@ using CanTumble.Core;
 using CanTumble.Ui;
 using Engine.Hosting;
 
-namespace CanTumble.Bench;
+namespace CanTumble.DevTools.Bench;
 
 /// <summary>
 /// A throw-away data folder of a player who has been here before (consent given, three games chosen, the redeem

@@ -4,7 +4,7 @@ using System.Numerics;
 using Engine.Scene;
 using Engine.Tweening;
 
-namespace CanTumble.Bench;
+namespace CanTumble.DevTools.Bench;
 
 /// <summary>
 /// Cost of one engine frame with a busy scene: 300 nodes (some with a behaviour that turns them) and 100 endless
