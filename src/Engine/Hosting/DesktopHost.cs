@@ -14,14 +14,12 @@ public sealed class DesktopHost : GameHost
 {
     /// <summary>Settings keys of the remembered window size.</summary>
     public const string WidthKey = "WindowWidth", HeightKey = "WindowHeight";
-    /// <summary>Command-line switch that turns on 4× multisampling.</summary>
-    public const string MsaaSwitch = "--msaa";
 
-    private static readonly KeyboardKey[] RepeatKeys = { KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down };
+    private static readonly Engine.Input.Key[] RepeatKeys = { Engine.Input.Key.Backspace, Engine.Input.Key.Delete, Engine.Input.Key.Left, Engine.Input.Key.Right, Engine.Input.Key.Up, Engine.Input.Key.Down };
     private readonly DesktopInput input;
     private bool paused, everFocused, resizedByPlayer;
     private int windowedW, windowedH;
-    private string? shotPending;
+    private string? shotPending, shotNext;
     private readonly X11Display? xHold;
     private readonly List<IDrawPass> drawList = new();
 
@@ -33,6 +31,11 @@ public sealed class DesktopHost : GameHost
     public DrawTarget LastTarget { get; private set; }
     /// <summary>Colour of the bars around the canvas.</summary>
     public Color4 LetterboxColor { get; set; } = Color4.Black;
+    /// <summary>
+    /// False while the game's own player owns the finger (a solver playing): the real mouse would cancel its swipes
+    /// every frame.
+    /// </summary>
+    public bool FeedsPointer { get => input.FeedPointer; set => input.FeedPointer = value; }
     /// <summary>Colour behind the canvas when no pass clears it.</summary>
     public Color4 BackgroundColor { get; set; } = new(0.13f, 0.14f, 0.2f, 1f);
 
@@ -49,7 +52,7 @@ public sealed class DesktopHost : GameHost
         var (w, h) = FirstSize();
         windowedW = w; windowedH = h;
         // Multisampling smooths the board's edges but costs four times the fill on software renderers: opt-in.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Extra.Contains(MsaaSwitch) ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(w, h, "Can Tumble");
         if (!Raylib.IsWindowReady())
         {
@@ -62,7 +65,7 @@ public sealed class DesktopHost : GameHost
         var mp = Raylib.GetMonitorPosition(m);
         int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
         if (mw > 0 && mh > 0) Raylib.SetWindowPosition((int)mp.X + Math.Max(0, (mw - w) / 2), (int)mp.Y + Math.Max(0, (mh - h) / 2));
-        input = new DesktopInput(Input, feedPointer: !options.Autoplay);
+        input = new DesktopInput(Input);
         shotPending = options.ScreenshotPath;
         Log.Info($"window {w}x{h}");
     }
@@ -120,22 +123,33 @@ public sealed class DesktopHost : GameHost
             Raylib.PollInputEvents();
             return true;
         }
-        var target = Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var (fbW, fbH) = FramebufferSize();
+        var target = Letterbox(fbW, fbH);
         LastTarget = target;
         input.Feed(target, everFocused && !Raylib.IsWindowFocused());
         float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
         StepFrame(FramesDrawn == 0 ? 1f / 60f : dt);
         bool last = QuitRequested || (Options.Frames > 0 && FramesDrawn + 1 >= Options.Frames);
-        DrawFrame(target, last ? shotPending : null);
+        DrawFrame(target, last && shotPending != null ? shotPending : shotNext);
         if (last) shotPending = null;
+        shotNext = null;
         FramesDrawn++;
-        if (Raylib.IsWindowResized() && !Raylib.IsWindowFullscreen())
+        if (Raylib.IsWindowResized() && !IsFullscreen)
         {
             resizedByPlayer = true;
             windowedW = Raylib.GetScreenWidth(); windowedH = Raylib.GetScreenHeight();
         }
         return !(Options.Frames > 0 && FramesDrawn >= Options.Frames);
     }
+
+    /// <summary>
+    /// The window's drawable size in pixels now. The windowing library reports a resize or a fullscreen switch
+    /// through the framebuffer first; its "screen" size lags behind (and stays at the windowed size in fullscreen).
+    /// </summary>
+    public static (int Width, int Height) FramebufferSize() => (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    /// <summary>Writes a PNG of the next frame drawn to <paramref name="file"/> (on top of any <c>--screenshot</c>).</summary>
+    public void RequestScreenshot(string file) => shotNext = file;
 
     /// <summary>Ends the run: remembers the window size the player chose and raises quit (which saves).</summary>
     public void Finish()
@@ -195,21 +209,19 @@ public sealed class DesktopHost : GameHost
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
     }
 
-    /// <summary>Switches between the window and the whole screen, restoring the window's size on the way back.</summary>
+    /// <summary>True while the game fills the whole screen.</summary>
+    public static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+
+    /// <summary>
+    /// Switches between the window and the whole screen, restoring the window's size on the way back. The whole
+    /// screen is a borderless window the size of the monitor: it takes effect on the first press, changes no video
+    /// mode, and the picture is letterboxed into it like into any window.
+    /// </summary>
     public void ToggleFullscreen()
     {
-        if (!Raylib.IsWindowFullscreen())
-        {
-            windowedW = Raylib.GetScreenWidth(); windowedH = Raylib.GetScreenHeight();
-            int m = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
-            Raylib.ToggleFullscreen();
-        }
-        else
-        {
-            Raylib.ToggleFullscreen();
-            Raylib.SetWindowSize(windowedW, windowedH);
-        }
+        if (!IsFullscreen) { windowedW = Raylib.GetScreenWidth(); windowedH = Raylib.GetScreenHeight(); }
+        Raylib.ToggleBorderlessWindowed();
+        Log.Info(IsFullscreen ? "fullscreen" : $"windowed {windowedW}x{windowedH}");
     }
 
     // A phone app goes to the background when it stops being seen; here that is minimising or losing focus.
@@ -236,13 +248,12 @@ public sealed class DesktopHost : GameHost
     {
         private readonly Engine.Input.InputState state;
         // Keys down since their press, to report their release; a list walked by index allocates nothing.
-        private readonly List<int> held = new();
+        private readonly List<Engine.Input.Key> held = new();
         private readonly System.Text.StringBuilder typed = new();
 
-        // Under --autoplay the solver owns the finger; the real mouse would cancel its swipes every frame.
-        private readonly bool feedPointer;
+        public bool FeedPointer = true;
 
-        public DesktopInput(Engine.Input.InputState state, bool feedPointer) { this.state = state; this.feedPointer = feedPointer; }
+        public DesktopInput(Engine.Input.InputState state) { this.state = state; }
 
         public void Feed(DrawTarget target, bool focusLost)
         {
@@ -250,21 +261,23 @@ public sealed class DesktopHost : GameHost
             var pos = touch ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
             // A button released in another window is never reported: losing focus lifts the finger.
             bool down = !focusLost && (touch || Raylib.IsMouseButtonDown(MouseButton.Left));
-            if (feedPointer) state.FeedPointer(down, WindowToCanvas(pos, target));
+            if (FeedPointer) state.FeedPointer(down, WindowToCanvas(pos, target));
             float wheel = Raylib.GetMouseWheelMove();
             if (wheel != 0) state.FeedWheel(wheel);
 
-            for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
             {
+                var k = RaylibKeys.ToKey(code);
+                if (k == Engine.Input.Key.None) continue; // a key the game has no name for
                 state.FeedKeyPress(k);
                 if (!held.Contains(k)) held.Add(k);
             }
             foreach (var k in RepeatKeys)
-                if (Raylib.IsKeyPressedRepeat(k)) state.FeedKeyPress((int)k);
+                if (Raylib.IsKeyPressedRepeat(RaylibKeys.ToRaylib(k))) state.FeedKeyPress(k);
             for (int i = held.Count - 1; i >= 0; i--)
             {
-                int k = held[i];
-                if (!Raylib.IsKeyDown((KeyboardKey)k)) { state.FeedKeyRelease(k); held.RemoveAt(i); }
+                var k = held[i];
+                if (!Raylib.IsKeyDown(RaylibKeys.ToRaylib(k))) { state.FeedKeyRelease(k); held.RemoveAt(i); }
             }
 
             var sb = typed.Clear();

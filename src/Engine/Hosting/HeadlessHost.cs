@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Input;
 using Engine.Scene;
 
 namespace Engine.Hosting;
@@ -56,8 +57,8 @@ public sealed class HeadlessHost : GameHost
         PointerUp(to); Step();
     }
 
-    /// <summary>Presses a key (raylib key code) for one frame.</summary>
-    public void PressKey(int key)
+    /// <summary>Presses a key for one frame.</summary>
+    public void PressKey(Key key)
     {
         Input.FeedKeyPress(key); Step();
         Input.FeedKeyRelease(key);

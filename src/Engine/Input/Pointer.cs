@@ -28,9 +28,9 @@ public sealed class InputState
     private Vector2 rawPos;
     private bool wasDown;
     private Vector2 lastPos;
-    private readonly HashSet<int> keysDown = new();
-    private readonly HashSet<int> keysPressed = new();
-    private readonly HashSet<int> pendingPresses = new();
+    private readonly HashSet<Key> keysDown = new();
+    private readonly HashSet<Key> keysPressed = new();
+    private readonly HashSet<Key> pendingPresses = new();
 
     /// <summary>Whether a touch exists this frame.</summary>
     public int TouchCount { get; private set; }
@@ -47,19 +47,19 @@ public sealed class InputState
 
     /// <summary>Host: the pointer's raw state for the coming frame.</summary>
     public void FeedPointer(bool down, Vector2 canvasPosition) { rawDown = down; rawPos = canvasPosition; }
-    /// <summary>Host: a key went down this frame (raylib key code).</summary>
-    public void FeedKeyPress(int key) { pendingPresses.Add(key); keysDown.Add(key); }
+    /// <summary>Host: a key went down this frame (or repeated while held).</summary>
+    public void FeedKeyPress(Key key) { if (key == Key.None) return; pendingPresses.Add(key); keysDown.Add(key); }
     /// <summary>Host: a key went up.</summary>
-    public void FeedKeyRelease(int key) => keysDown.Remove(key);
+    public void FeedKeyRelease(Key key) => keysDown.Remove(key);
     /// <summary>Host: wheel movement.</summary>
     public void FeedWheel(float delta) => pendingWheel += delta;
     /// <summary>Host: characters typed.</summary>
     public void FeedText(string text) => pendingText += text;
 
     /// <summary>True in the frame the key went down.</summary>
-    public bool GetKeyDown(int key) => keysPressed.Contains(key);
+    public bool GetKeyDown(Key key) => keysPressed.Contains(key);
     /// <summary>True while the key is held.</summary>
-    public bool GetKey(int key) => keysDown.Contains(key);
+    public bool GetKey(Key key) => keysDown.Contains(key);
     /// <summary>True in the frame the pointer went down.</summary>
     public bool PointerPressed => TouchCount == 1 && Touch.Phase == TouchPhase.Began;
     /// <summary>True in the frame the pointer was released.</summary>

@@ -26,7 +26,7 @@ public static class Log
     /// <summary>Writes an error line.</summary>
     public static void Error(string text) => Write(LogLevel.Error, text);
 
-    /// <summary>Starts appending every line to <paramref name="path"/> (the data folder's log file).</summary>
+    /// <summary>Starts a fresh log file at <paramref name="path"/>; the previous run's log is kept beside it as <paramref name="path"/>.1.</summary>
     public static void OpenFile(string path)
     {
         lock (FileLock)
@@ -35,6 +35,8 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                // The log of a run that crashed is what explains the crash: keep it for one more run.
+                if (File.Exists(path)) File.Move(path, path + ".1", true);
                 file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
             }
             catch (Exception e)

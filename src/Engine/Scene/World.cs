@@ -35,7 +35,7 @@ public sealed class World
 
     public World()
     {
-        Delays = new DelayedCalls(Clock);
+        Delays = new DelayedCalls(Clock, () => RethrowErrors);
         current = this;
         Root = new Node("SceneRoot", this);
     }

@@ -36,28 +36,58 @@ public sealed class SettingsStore
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            string? twice = null;
             foreach (var p in doc.RootElement.EnumerateObject())
             {
                 var kind = p.Value.GetProperty("t").GetString() ?? "s";
                 var val = p.Value.GetProperty("v").GetString() ?? "";
+                if (values.ContainsKey(p.Name)) twice ??= p.Name;
                 values[p.Name] = new Entry { Kind = kind, Value = val };
             }
+            // Two entries under one key mean the file was edited or mangled: the next save keeps only one of them,
+            // so the file as found is copied aside first.
+            if (twice != null && !KeepCopy(path, $"holds the key \"{twice}\" more than once; the last entry is used")) readOnly = true;
         }
         catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or KeyNotFoundException or UnauthorizedAccessException)
         {
             values.Clear();
-            string aside = path + ".broken-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            string aside = BrokenCopyName(path);
             try
             {
                 File.Move(path, aside);
                 Log.Error($"settings file {path} cannot be read ({e.Message}); kept it as {aside} and started with empty settings");
             }
-            catch (Exception moveError)
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
                 Log.Error($"settings file {path} cannot be read ({e.Message}) nor moved aside ({moveError.Message}); settings stay in memory this run");
                 readOnly = true;
             }
         }
+    }
+
+    private static bool KeepCopy(string path, string why)
+    {
+        string aside = BrokenCopyName(path);
+        try
+        {
+            File.Copy(path, aside);
+            Log.Warning($"settings file {path} {why}; kept a copy as {aside}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"settings file {path} {why}; no copy could be kept ({e.Message}), so the file is not written this run");
+            return false;
+        }
+    }
+
+    /// <summary>A name beside <paramref name="path"/> for a copy of a broken file that no earlier copy holds yet.</summary>
+    public static string BrokenCopyName(string path)
+    {
+        string stem = path + ".broken-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string name = stem;
+        for (int n = 2; File.Exists(name); n++) name = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
+        return name;
     }
 
     // Set when a broken file could not be moved aside: we then never write over it.

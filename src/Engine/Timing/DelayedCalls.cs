@@ -1,3 +1,4 @@
+using Engine.Logging;
 using Engine.Scene;
 
 namespace Engine.Timing;
@@ -23,10 +24,16 @@ public sealed class DelayHandle
 public sealed class DelayedCalls
 {
     private readonly Clock clock;
+    private readonly Func<bool> rethrowErrors;
     private readonly List<DelayHandle> queue = new();
     private long nextOrder;
 
-    public DelayedCalls(Clock clock) { this.clock = clock; }
+    /// <summary>Calls on <paramref name="clock"/>; a failing call is logged unless <paramref name="rethrowErrors"/> says to let it through.</summary>
+    public DelayedCalls(Clock clock, Func<bool>? rethrowErrors = null)
+    {
+        this.clock = clock;
+        this.rethrowErrors = rethrowErrors ?? (static () => false);
+    }
 
     /// <summary>Calls waiting to run.</summary>
     public int PendingCount => queue.Count;
@@ -76,7 +83,12 @@ public sealed class DelayedCalls
             var cb = h.Callback;
             h.Callback = null;
             h.Owner = null;
-            cb();
+            // A failing call is logged like a failing component update: the other calls and the frame go on.
+            try { cb(); }
+            catch (Exception e) when (!rethrowErrors())
+            {
+                Log.Error($"delayed call {cb.Method.DeclaringType?.Name}.{cb.Method.Name} failed: {e}");
+            }
             // The callback may have scheduled or cancelled calls; restart from the front.
             i = 0;
         }

@@ -54,6 +54,33 @@ public sealed class TweenRunner
         return tween;
     }
 
+    /// <summary>Tweens a float of this world from its current value (read at start) to <paramref name="end"/>.</summary>
+    public Tweener<float> To(Func<float> get, Action<float> set, float end, float duration) => To(get, set, end, duration, ValueMaths.Float);
+    /// <summary>Tweens a double of this world from its current value to <paramref name="end"/>.</summary>
+    public Tweener<double> To(Func<double> get, Action<double> set, double end, float duration) => To(get, set, end, duration, ValueMaths.Double);
+    /// <summary>Tweens a 2D vector of this world from its current value to <paramref name="end"/>.</summary>
+    public Tweener<System.Numerics.Vector2> To(Func<System.Numerics.Vector2> get, Action<System.Numerics.Vector2> set, System.Numerics.Vector2 end, float duration) => To(get, set, end, duration, ValueMaths.Vector2);
+    /// <summary>Tweens a 3D vector of this world from its current value to <paramref name="end"/>.</summary>
+    public Tweener<System.Numerics.Vector3> To(Func<System.Numerics.Vector3> get, Action<System.Numerics.Vector3> set, System.Numerics.Vector3 end, float duration) => To(get, set, end, duration, ValueMaths.Vector3);
+    /// <summary>Tweens a colour of this world from its current value to <paramref name="end"/>.</summary>
+    public Tweener<Render.Color4> To(Func<Render.Color4> get, Action<Render.Color4> set, Render.Color4 end, float duration) => To(get, set, end, duration, ValueMaths.Color);
+    /// <summary>Tweens any value type of this world with its own arithmetic, with this world's default ease.</summary>
+    public Tweener<T> To<T>(Func<T> get, Action<T> set, T end, float duration, ValueMath<T> math) where T : struct =>
+        Add(new Tweener<T>(get, set, end, duration, math, DefaultEase));
+    /// <summary>A new empty sequence of this world, playing from the next frame.</summary>
+    public Sequence Sequence() => Add(new Sequence());
+
+    /// <summary>
+    /// The runner a target's tweens live in: a node's or component's own world (tweens follow their target, not
+    /// whichever world the thread last made), else the calling thread's world.
+    /// </summary>
+    public static TweenRunner For(object target) => target switch
+    {
+        Node n => Of(n.World),
+        Component c => Of(c.Node.World),
+        _ => Of(World.Current),
+    };
+
     /// <summary>Advances every running tween by the frame's game time (the world's frame hook).</summary>
     public void Tick() => Update(World.Clock.DeltaTime);
 

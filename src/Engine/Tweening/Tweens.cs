@@ -4,7 +4,10 @@ using Engine.Scene;
 
 namespace Engine.Tweening;
 
-/// <summary>Making and controlling tweens of the calling thread's world (<see cref="World.Current"/>).</summary>
+/// <summary>
+/// Making and controlling tweens. New free-standing tweens and sequences belong to the calling thread's world
+/// (<see cref="World.Current"/>); control by target reaches the target's own world when it is a node or component.
+/// </summary>
 public static class Tweens
 {
     /// <summary>The tween runner of the current world.</summary>
@@ -31,24 +34,21 @@ public static class Tweens
     public static Sequence Sequence() => Runner.Add(new Sequence());
 
     /// <summary>Kills every tween of <paramref name="target"/> (completing them first when asked); returns how many.</summary>
-    public static int Kill(object target, bool complete = false) => Runner.Kill(target, complete);
+    public static int Kill(object target, bool complete = false) => TweenRunner.For(target).Kill(target, complete);
     /// <summary>Completes every tween of <paramref name="target"/>; returns how many.</summary>
-    public static int Complete(object target, bool withCallbacks = true) => Runner.Complete(target, withCallbacks);
+    public static int Complete(object target, bool withCallbacks = true) => TweenRunner.For(target).Complete(target, withCallbacks);
     /// <summary>Pauses every tween of <paramref name="target"/>; returns how many.</summary>
-    public static int Pause(object target) => Runner.SetPaused(target, true);
+    public static int Pause(object target) => TweenRunner.For(target).SetPaused(target, true);
     /// <summary>Plays every paused tween of <paramref name="target"/> on; returns how many.</summary>
-    public static int Play(object target) => Runner.SetPaused(target, false);
+    public static int Play(object target) => TweenRunner.For(target).SetPaused(target, false);
     /// <summary>True while an unfinished tween targets <paramref name="target"/>.</summary>
-    public static bool IsTweening(object target) => Runner.IsTweening(target);
+    public static bool IsTweening(object target) => TweenRunner.For(target).IsTweening(target);
     /// <summary>Kills every tween of the current world; returns how many.</summary>
     public static int KillAll(bool complete = false) => Runner.KillAll(complete);
 
     /// <summary>Registers a hand-made tween (such as a custom <see cref="Tween"/> subclass) with the current world.</summary>
     public static T Add<T>(T tween) where T : Tween => Runner.Add(tween);
 
-    private static Tweener<T> Make<T>(Func<T> get, Action<T> set, T end, float duration, ValueMath<T> math) where T : struct
-    {
-        var runner = Runner;
-        return runner.Add(new Tweener<T>(get, set, end, duration, math, runner.DefaultEase));
-    }
+    private static Tweener<T> Make<T>(Func<T> get, Action<T> set, T end, float duration, ValueMath<T> math) where T : struct =>
+        Runner.To(get, set, end, duration, math);
 }

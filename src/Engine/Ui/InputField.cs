@@ -2,7 +2,6 @@ using Engine.Scene;
 using System.Numerics;
 using System.Text;
 using Engine.Input;
-using Raylib_cs;
 
 namespace Engine.Ui;
 
@@ -108,16 +107,16 @@ public sealed class InputField : Component
         var input = World.GetService<InputState>();
         if (input == null) return;
         if (input.TypedText.Length > 0) Insert(input.TypedText);
-        if (Pressed(input, KeyboardKey.Backspace) && caret > 0) Remove(caret - 1);
-        if (Pressed(input, KeyboardKey.Delete) && caret < text.Length) Remove(caret);
-        if (Pressed(input, KeyboardKey.Left)) MoveCaret(caret - 1);
-        if (Pressed(input, KeyboardKey.Right)) MoveCaret(caret + 1);
-        if (Pressed(input, KeyboardKey.Home)) MoveCaret(0);
-        if (Pressed(input, KeyboardKey.End)) MoveCaret(text.Length);
-        if (Pressed(input, KeyboardKey.Enter) || Pressed(input, KeyboardKey.KpEnter) || Pressed(input, KeyboardKey.Escape)) Unfocus();
+        if (Pressed(input, Key.Backspace) && caret > 0) Remove(caret - 1);
+        if (Pressed(input, Key.Delete) && caret < text.Length) Remove(caret);
+        if (Pressed(input, Key.Left)) MoveCaret(caret - 1);
+        if (Pressed(input, Key.Right)) MoveCaret(caret + 1);
+        if (Pressed(input, Key.Home)) MoveCaret(0);
+        if (Pressed(input, Key.End)) MoveCaret(text.Length);
+        if (Pressed(input, Key.Enter) || Pressed(input, Key.KeypadEnter) || Pressed(input, Key.Escape)) Unfocus();
     }
 
-    private static bool Pressed(InputState input, KeyboardKey key) => input.GetKeyDown((int)key);
+    private static bool Pressed(InputState input, Key key) => input.GetKeyDown(key);
 
     private void MoveCaret(int to)
     {

@@ -1,7 +1,6 @@
 using CanTumble.Core;
 using Engine.Input;
 using Engine.Scene;
-using Raylib_cs;
 
 namespace CanTumble.Board;
 
@@ -11,12 +10,12 @@ namespace CanTumble.Board;
 /// </summary>
 public sealed class KeyboardMoves : Component
 {
-    private static readonly (KeyboardKey Key, YLGMoveStatu Statu)[] Keys =
+    private static readonly (Key Key, YLGMoveStatu Statu)[] Keys =
     {
-        (KeyboardKey.Up, YLGMoveStatu.up), (KeyboardKey.W, YLGMoveStatu.up),
-        (KeyboardKey.Down, YLGMoveStatu.down), (KeyboardKey.S, YLGMoveStatu.down),
-        (KeyboardKey.Left, YLGMoveStatu.left), (KeyboardKey.A, YLGMoveStatu.left),
-        (KeyboardKey.Right, YLGMoveStatu.right), (KeyboardKey.D, YLGMoveStatu.right),
+        (Key.Up, YLGMoveStatu.up), (Key.W, YLGMoveStatu.up),
+        (Key.Down, YLGMoveStatu.down), (Key.S, YLGMoveStatu.down),
+        (Key.Left, YLGMoveStatu.left), (Key.A, YLGMoveStatu.left),
+        (Key.Right, YLGMoveStatu.right), (Key.D, YLGMoveStatu.right),
     };
 
     protected override void Update()
@@ -25,7 +24,7 @@ public sealed class KeyboardMoves : Component
         if (input == null) return;
         for (int i = 0; i < Keys.Length; i++)
         {
-            if (!input.GetKeyDown((int)Keys[i].Key)) continue;
+            if (!input.GetKeyDown(Keys[i].Key)) continue;
             var gm = App56a.GameManager;
             if (gm.isWin || gm.interval > 0 || gm.IsPopupOpen || gm.YiLaGuan == null) return;
             gm.YiLaGuan.YiLaGuanMove(Keys[i].Statu, true);

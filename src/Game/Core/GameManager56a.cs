@@ -124,7 +124,8 @@ public sealed partial class GameManager56a
     public void ChangeGame() => RunTransition(() =>
     {
         MapMange.RecycleAll();
-        gameData.level++;
+        // The record's ceiling keeps the next level from overflowing into a negative one.
+        if (gameData.level < RecordValidator.MaxLevel) gameData.level++;
         StartGame();
     });
 

@@ -8,9 +8,9 @@ using Engine.Storage;
 namespace CanTumble.Core;
 
 /// <summary>
-/// Owner of the saved record: loads it once from the settings store and writes it back whole on pause and quit.
-/// A stored record that cannot be parsed is copied to a file in the data folder before the game starts fresh, so
-/// the player's data is never silently lost.
+/// Owner of the saved record: loads it once from the settings store and writes it back whole. A stored record that
+/// cannot be parsed, or had to be repaired, is copied to a file in the data folder first, so the player's data is
+/// never silently lost.
 /// </summary>
 public class LocalManage56a
 {
@@ -34,55 +34,49 @@ public class LocalManage56a
         Init();
     }
 
-    /// <summary>Parses the stored record, or starts with the defaults when there is none (or it is broken).</summary>
+    /// <summary>
+    /// Parses the stored record, or starts with the defaults when there is none. A record that cannot be read, or
+    /// holds none of the record's keys, is replaced by a fresh one; bad values are repaired to their defaults. Either
+    /// way the record as found is first copied aside.
+    /// </summary>
     public void Init()
     {
         if (!store.HasKey(ID)) { gameData = new GameData(); return; }
         string json = store.GetString(ID);
-        try
+        GameData? parsed = null;
+        string? why = null;
+        try { parsed = GameJson.Deserialize<GameData>(json); }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
-            gameData = GameJson.Deserialize<GameData>(json);
-            Repair(gameData);
+            why = "cannot be read (" + e.Message + ")";
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        // Keys in another case, or another program's data, parse as a record of defaults: that is no save of ours.
+        if (parsed != null && !RecordValidator.HasKnownKey(json)) { parsed = null; why = "holds none of the record's keys"; }
+        if (parsed == null)
         {
             string where = KeepBrokenRecord(json);
-            // Keep a copy in the store too: if the file could not be written, this is the only copy left once the
-            // fresh record is saved over "LocalData".
-            store.SetString(ID + ".broken", json);
-            Log.Error($"saved record \"{ID}\" cannot be read ({e.Message}); kept it as {where} and started a fresh record");
+            Log.Error($"saved record \"{ID}\" {why}; kept it as {where} and started a fresh record");
             gameData = new GameData();
+            return;
         }
-    }
-
-    // JSON null for a list, a map or one of their entries would leave a null where every rule expects a value:
-    // the per-frame order tick would then fail on every frame. Null entries carry nothing, so they are dropped.
-    private static void Repair(GameData d)
-    {
-        int dropped = 0;
-        d.arrSelectSkinId ??= new List<int>();
-        d.hasSendEvent ??= new List<string>();
-        dropped += d.hasSendEvent.RemoveAll(static e => e == null);
-        d.dicSkinCount ??= new Dictionary<string, Economy.SkinChildData>();
-        foreach (var key in d.dicSkinCount.Where(static kv => kv.Value == null).Select(static kv => kv.Key).ToList())
+        gameData = parsed;
+        int repaired = RecordValidator.Repair(gameData, Log.Warning);
+        if (repaired > 0)
         {
-            d.dicSkinCount.Remove(key);
-            dropped++;
+            string where = KeepBrokenRecord(json);
+            Log.Warning($"saved record \"{ID}\" had {repaired} bad values; kept it as found as {where}");
         }
-        d.dicGameOrderData ??= new Dictionary<int, List<Economy.OrderData>>();
-        foreach (var key in d.dicGameOrderData.Keys.ToList())
-        {
-            var orders = d.dicGameOrderData[key];
-            if (orders == null) { d.dicGameOrderData[key] = new List<Economy.OrderData>(); dropped++; continue; }
-            dropped += orders.RemoveAll(static o => o == null);
-        }
-        if (dropped > 0) Log.Warning($"saved record: dropped {dropped} empty entries");
     }
 
     private string KeepBrokenRecord(string json)
     {
+        // Keep a copy in the store too: if the file could not be written, this is the only copy left once the
+        // repaired or fresh record is saved over "LocalData".
+        store.SetString(ID + ".broken", json);
         if (dataDir == null) return "(nowhere: no data folder)";
-        string file = Path.Combine(dataDir, "LocalData.broken-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".json");
+        string stem = Path.Combine(dataDir, "LocalData.broken-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture));
+        string file = stem + ".json";
+        for (int n = 2; File.Exists(file); n++) file = stem + "-" + n.ToString(CultureInfo.InvariantCulture) + ".json";
         try
         {
             AtomicFile.WriteAllText(file, json);
@@ -97,8 +91,21 @@ public class LocalManage56a
     /// <summary>Writes the whole record under "LocalData" and flushes the store to disk.</summary>
     public void SaveData()
     {
-        store.SetString(ID, GameJson.Serialize(gameData));
+        store.SetString(ID, Serialize());
         store.Save();
+    }
+
+    // A value that went bad in play (an infinity from a runaway rule) must not stop every later save: the writer
+    // refuses non-finite numbers, so the record is repaired and written again.
+    private string Serialize()
+    {
+        try { return GameJson.Serialize(gameData); }
+        catch (Exception e) when (e is ArgumentException or JsonException or NotSupportedException)
+        {
+            Log.Error($"saved record \"{ID}\" cannot be written as it stands ({e.Message}); repairing its values first");
+            RecordValidator.Repair(gameData, Log.Warning);
+            return GameJson.Serialize(gameData);
+        }
     }
 
     /// <summary>Writes the JSON form of <paramref name="value"/> to the log as a warning.</summary>

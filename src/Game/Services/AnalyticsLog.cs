@@ -10,6 +10,11 @@ public sealed class AnalyticsLog
 {
     /// <summary>Name of the file in the player's folder.</summary>
     public const string FileName = "analytics.jsonl";
+    /// <summary>Name of the older part, kept beside the file once it grew past <see cref="MaxBytes"/>.</summary>
+    public const string OlderFileName = FileName + ".1";
+
+    /// <summary>Size past which the file is moved to <see cref="OlderFileName"/> and a new one begins (about 40,000 events).</summary>
+    public long MaxBytes { get; set; } = 8L * 1024 * 1024;
 
     private readonly string? path;
     private bool failed;
@@ -31,6 +36,7 @@ public sealed class AnalyticsLog
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            RotateIfFull(path);
             File.AppendAllText(path, line + "\n", new UTF8Encoding(false));
             failed = false;
         }
@@ -40,6 +46,16 @@ public sealed class AnalyticsLog
             if (!failed) Log.Error("SDK>>>>analytics file " + path + " cannot be written: " + e.Message);
             failed = true;
         }
+    }
+
+    // A player who never clears the folder must not grow it without bound: past the limit the file becomes the older
+    // part (replacing the one before) and the events go on in a fresh file, so the latest events are always kept.
+    private void RotateIfFull(string file)
+    {
+        var info = new FileInfo(file);
+        if (!info.Exists || info.Length < MaxBytes) return;
+        File.Move(file, Path.Combine(info.DirectoryName!, OlderFileName), true);
+        Log.Info("SDK>>>>analytics file passed " + MaxBytes + " bytes; kept it as " + OlderFileName + " and started a new one");
     }
 
     /// <summary>The JSON line of one event.</summary>

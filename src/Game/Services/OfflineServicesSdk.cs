@@ -78,7 +78,7 @@ public sealed class OfflineServicesSdk : IServicesSdk
 
     private RemoteConfig LoadRemote()
     {
-        remote = new RemoteConfig(ctx.Options.Remote);
+        remote = new RemoteConfig(CanTumble.Foundation.GameOptions.Of(ctx.World).Remote);
         remote.LoadShipped(ctx.ReadStreaming("Config/" + RemoteConfig.FileName), "Config/" + RemoteConfig.FileName);
         ReadPlayerFile(initial: true);
         return remote;
@@ -133,7 +133,16 @@ public sealed class OfflineServicesSdk : IServicesSdk
     public void GameEntered() => Log.Info("SDK>>>>game entered");
 
     /// <summary>Seconds of game time from start until the SDK reports ready.</summary>
-    public float ReadyDelay => MathF.Max(0f, Remote.Get(SdkGroup, "readyDelay", 2f));
+    public float ReadyDelay => Remote.GetBounded(SdkGroup, "readyDelay", 2f, 0f, MaxReadyDelay);
+
+    /// <summary>Longest start-up the SDK may take, in seconds.</summary>
+    public const float MaxReadyDelay = 30f;
+    /// <summary>Longest a simulated ad (interstitial or video) may stay on screen, in seconds.</summary>
+    public const float MaxAdSeconds = 60f;
+    /// <summary>Longest an interstitial may refuse to be closed, in seconds.</summary>
+    public const float MaxAdCloseSeconds = 15f;
+    /// <summary>Tallest notch the SDK may report, in canvas units.</summary>
+    public const int MaxNotchHeight = 200;
 
     /// <inheritdoc/>
     public bool IsReady => started && (ctx.World == null || ctx.World.Clock.Time - startTime >= ReadyDelay - 1e-6);
@@ -168,7 +177,7 @@ public sealed class OfflineServicesSdk : IServicesSdk
     /// <inheritdoc/>
     public string SystemLanguage => language ??= Services.SystemLanguage.Detect();
     /// <inheritdoc/>
-    public int NotchHeight => Math.Max(0, Remote.Get(SdkGroup, "notchHeight", 0));
+    public int NotchHeight => (int)Remote.GetBounded(SdkGroup, "notchHeight", 0, 0, MaxNotchHeight);
 
     /// <inheritdoc/>
     public void TrackEvent(int eventClass, string name, string v1, string v2, IReadOnlyDictionary<string, string>? extra) =>
@@ -213,7 +222,8 @@ public sealed class OfflineServicesSdk : IServicesSdk
     private void ShowFullScreen(AdFormat format, string placement, Action<bool> shown)
     {
         if (!CanShow(placement)) { shown(false); return; }
-        var s = new AdSession(format, placement, Remote.Get(SdkGroup, "interstitialSeconds", 8f), Remote.Get(SdkGroup, "interstitialCloseSeconds", 3f));
+        var s = new AdSession(format, placement, Remote.GetBounded(SdkGroup, "interstitialSeconds", 8f, 0f, MaxAdSeconds),
+            Remote.GetBounded(SdkGroup, "interstitialCloseSeconds", 3f, 0f, MaxAdCloseSeconds));
         Begin(s);
         Counters.AddInterstitial();
         shown(true);
@@ -223,7 +233,7 @@ public sealed class OfflineServicesSdk : IServicesSdk
     public void ShowRewarded(int positionId, string placement, string payload, Action<RewardedAdEvent> onEvent)
     {
         if (!CanShow(placement)) { onEvent(RewardedAdEvent.Failed); return; }
-        var s = new AdSession(AdFormat.Rewarded, placement, Remote.Get(SdkGroup, "rewardedSeconds", 5f));
+        var s = new AdSession(AdFormat.Rewarded, placement, Remote.GetBounded(SdkGroup, "rewardedSeconds", 5f, 0f, MaxAdSeconds));
         s.Ended += how =>
         {
             if (how == AdSessionEnd.Rewarded) onEvent(RewardedAdEvent.Rewarded);

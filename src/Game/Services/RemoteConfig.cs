@@ -62,6 +62,21 @@ public sealed class RemoteConfig
         return def;
     }
 
+    /// <summary>
+    /// The number <paramref name="key"/> held within <paramref name="min"/> to <paramref name="max"/>: a value beyond
+    /// them is brought to the nearer bound, with one warning naming the key (a remote typo must not leave an ad on
+    /// screen for ever or a loading bar that never fills).
+    /// </summary>
+    public float GetBounded(string group, string key, float def, float min, float max)
+    {
+        float v = Get(group, key, def);
+        if (v >= min && v <= max) return v;
+        float bounded = Math.Clamp(v, min, max);
+        if (warned.Add(group + "/" + key + "#range"))
+            Log.Warning($"SDK>>>>remote value {group}/{key} = {v.ToString(CultureInfo.InvariantCulture)} is outside {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}; using {bounded.ToString(CultureInfo.InvariantCulture)}");
+        return bounded;
+    }
+
     /// <summary>Converts remote text to a value of <typeparamref name="T"/>; false when it does not fit.</summary>
     public static bool TryConvert<T>(string raw, out T value)
     {

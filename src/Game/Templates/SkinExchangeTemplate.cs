@@ -32,6 +32,8 @@ internal static class SkinExchangeTemplate
         var tabs = SkinBuild.Holder(content, "btnParent", new Vector2(750, 96), new Vector2(0, 470), Tab);
         var banner = UiBuild.Picture(content, "gameBg", "white", new Vector2(690, 300), new Vector2(0, 258));
         banner.PreserveAspect = false;
+        // The banner's dark strip along its bottom carries the game's name, as on the redeem page.
+        var gameTitle = UiBuild.Text(banner.Node, "gameTitle", "", new Vector2(420, 60), new Vector2(-75, -96), 38, TextAnchor.MiddleLeft);
         var pages = SkinBuild.Holder(content, "pageParent", PageSize, new Vector2(0, -267), Page);
         // Pages slide in from beyond the screen's sides; only the page area shows them.
         pages.AddComponent<Mask>().ShowMaskGraphic = false;
@@ -43,6 +45,7 @@ internal static class SkinExchangeTemplate
         });
         screen.content = content;
         screen.gameBg = banner;
+        screen.gameTitle = gameTitle;
         screen.btnParent = tabs;
         screen.pageParent = pages;
         return root;

@@ -67,6 +67,24 @@ public class NodeLifecycleTests
     }
 
     [Fact]
+    public void A_failing_delayed_call_is_logged_and_the_later_calls_still_run()
+    {
+        var world = new World();
+        int after = 0;
+        world.SetDelay(() => throw new InvalidOperationException("boom"), 0f);
+        world.SetDelay(() => after++, 0f);
+        using var cap = Engine.Logging.Log.Capture();
+        world.Step(0.016f);
+        Assert.Equal(1, after);
+        Assert.Contains(cap.Lines, l => l.Level == Engine.Logging.LogLevel.Error && l.Text.StartsWith("delayed call") && l.Text.Contains("boom"));
+
+        // Tests that ask for exceptions still get them.
+        world.RethrowErrors = true;
+        world.SetDelay(() => throw new InvalidOperationException("loud"), 0f);
+        Assert.Throws<InvalidOperationException>(() => world.Step(0.016f));
+    }
+
+    [Fact]
     public void World_transforms_compose_parent_rotation_then_child()
     {
         _ = new World();

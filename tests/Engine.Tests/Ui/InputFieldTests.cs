@@ -1,6 +1,6 @@
+using Engine.Input;
 using System.Numerics;
 using Engine.Ui;
-using Raylib_cs;
 
 namespace Engine.Tests.Ui;
 
@@ -32,18 +32,18 @@ public class InputFieldTests
         f.Host.Click(Vector2.Zero);
         Assert.True(field.IsFocused);
         f.Host.Input.FeedText("helo"); f.Host.Step();
-        f.Host.PressKey((int)KeyboardKey.Left);
+        f.Host.PressKey(Key.Left);
         f.Host.Input.FeedText("l"); f.Host.Step();
         Assert.Equal("hello", field.Text);
         Assert.Equal("hello", text.Text);
         Assert.False(placeholder.Node.ActiveSelf);
-        f.Host.PressKey((int)KeyboardKey.End);
-        f.Host.PressKey((int)KeyboardKey.Backspace);
-        f.Host.PressKey((int)KeyboardKey.Home);
-        f.Host.PressKey((int)KeyboardKey.Delete);
+        f.Host.PressKey(Key.End);
+        f.Host.PressKey(Key.Backspace);
+        f.Host.PressKey(Key.Home);
+        f.Host.PressKey(Key.Delete);
         Assert.Equal("ell", field.Text);
         Assert.Equal(new[] { "helo", "hello", "hell", "ell" }, changes);
-        f.Host.PressKey((int)KeyboardKey.Enter);
+        f.Host.PressKey(Key.Enter);
         Assert.False(field.IsFocused);
         Assert.Equal(new[] { "ell" }, ends);
         f.Host.Input.FeedText("zz"); f.Host.Step();

@@ -8,7 +8,7 @@ using UiImage = Engine.Ui.Image;
 
 namespace Engine.Tests.Window;
 
-public class DesktopWindowTests
+public partial class DesktopWindowTests
 {
     /// <summary>An engine-only scene with colours at known canvas points.</summary>
     private sealed class ColourScene : IGame

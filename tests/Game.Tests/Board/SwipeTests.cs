@@ -1,3 +1,4 @@
+using Engine.Input;
 using System.Numerics;
 using CanTumble.Board;
 using Game.Tests.Levels;
@@ -67,24 +68,24 @@ public class SwipeTests
         using var run = new GameRun(boards: Open).Started();
         run.Gm.interval = 1f;
         run.Swipe(YLGMoveStatu.up);
-        run.Host.PressKey((int)Raylib_cs.KeyboardKey.Up);
+        run.Host.PressKey(Key.Up);
         Assert.False(run.Can.isMove);
         run.Host.Step(70);
-        run.Host.PressKey((int)Raylib_cs.KeyboardKey.W);
+        run.Host.PressKey(Key.W);
         Assert.True(run.Can.isMove);
         run.Settle();
         Assert.Equal(CanTumble.Board.Rules.CanShape.LyingY, run.Can.State.Shape);
     }
 
     [Theory]
-    [InlineData(Raylib_cs.KeyboardKey.Right, YLGMoveStatu.right)]
-    [InlineData(Raylib_cs.KeyboardKey.A, YLGMoveStatu.left)]
-    [InlineData(Raylib_cs.KeyboardKey.S, YLGMoveStatu.down)]
-    public void Keys_move_like_swipes(Raylib_cs.KeyboardKey key, YLGMoveStatu statu)
+    [InlineData(Key.Right, YLGMoveStatu.right)]
+    [InlineData(Key.A, YLGMoveStatu.left)]
+    [InlineData(Key.S, YLGMoveStatu.down)]
+    public void Keys_move_like_swipes(Key key, YLGMoveStatu statu)
     {
         using var run = new GameRun(boards: Open).Started();
         var expected = CanTumble.Board.Rules.CanRules.Move(run.Can.State, statu, Open.HasTile).After;
-        run.Host.PressKey((int)key);
+        run.Host.PressKey(key);
         run.Settle();
         Assert.Equal(expected, run.Can.State);
     }
@@ -148,7 +149,7 @@ public class KeyboardPopupTests
         CanTumble.Ui.UIManager.Instance.OpenUI(CanTumble.Ui.EUITYPE.UISet);
         run.Host.Step(30);
         Assert.True(run.Gm.IsPopupOpen);
-        run.Host.PressKey((int)Raylib_cs.KeyboardKey.Up);
+        run.Host.PressKey(Key.Up);
         run.Host.Step(30);
         Assert.False(run.Can.isMove);
         Assert.Equal(CanTumble.Board.Rules.CanState.StandingAt(1, 1), run.Can.State);

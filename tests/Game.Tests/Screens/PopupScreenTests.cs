@@ -1,6 +1,7 @@
 using CanTumble.Core;
 using CanTumble.Ui;
 using CanTumble.Ui.Screens;
+using Engine.Input;
 using Engine.Storage;
 using Engine.Scene;
 using Engine.Ui;
@@ -65,7 +66,7 @@ public class PopupScreenTests
         g.Click(set.Node.FindDeep("btnContact")!);
         Assert.Equal(new[] { "https://cantumble.example/privacy", "https://cantumble.example/terms", "mailto:support@cantumble.example" }, g.Opened);
 
-        g.Host.PressKey(UISet56u.EscapeKey);
+        g.Host.PressKey(Key.Escape);
         g.Host.StepSeconds(1f);
         Assert.False(g.Ui.IsVisible(EUITYPE.UISet));
         Assert.True(g.Ui.IsVisible(EUITYPE.UIGame));

@@ -48,18 +48,22 @@ public class ScreenFitTests
     }
 
     [Fact]
-    public void A_tall_size_on_the_command_line_fits_the_board_and_ui_cameras()
+    public void The_cameras_fit_the_letterboxed_picture_whatever_the_window_shape()
     {
-        float designFov, tallFov;
+        // The window letterboxes the 750 × 1334 picture into any --size, so a tall or a wide window keeps the
+        // design's cameras: widening the view for the window's shape would squash the board inside the bars.
+        float designFov;
         using (var design = new ScreensGame()) { design.Host.Step(2); designFov = Camera.Main!.FieldOfView; }
-        using var tall = new ScreensGame(null, "--size", "1080x2340");
-        tall.Host.Step(2);
-        tallFov = Camera.Main!.FieldOfView;
-        Assert.Equal(1625f / 1334f, tallFov / designFov, 4);
-        var uiCamera = UIManager.Instance.UICamera!.GetComponent<Camera>()!;
-        Assert.True(uiCamera.Orthographic);
-        Assert.Equal(11.505f, uiCamera.OrthographicSize, 2);
-        Assert.Equal(0, uiCamera.CullingMask);
+        foreach (var size in new[] { "1080x2340", "1600x900" })
+        {
+            using var run = new ScreensGame(null, "--size", size);
+            run.Host.Step(2);
+            Assert.Equal(designFov, Camera.Main!.FieldOfView, 4);
+            var uiCamera = UIManager.Instance.UICamera!.GetComponent<Camera>()!;
+            Assert.True(uiCamera.Orthographic);
+            Assert.Equal(ShiPei56b.OrthoSize(750, 1334), uiCamera.OrthographicSize, 3);
+            Assert.Equal(0, uiCamera.CullingMask);
+        }
     }
 
     [Fact]
@@ -85,7 +89,7 @@ public class ScreenFitTests
     [InlineData(true, false, true)]
     [InlineData(false, true, true)]
     public void Frame_counter_shows_with_the_switch_or_the_test_button(bool fpsOption, bool testButton, bool shown) =>
-        Assert.Equal(shown, fps56b.ShouldShow(new HostOptions { Fps = fpsOption }, new DebugConfig { isTestForceBtn = testButton }));
+        Assert.Equal(shown, fps56b.ShouldShow(new CanTumble.Foundation.GameOptions { Fps = fpsOption }, new DebugConfig { isTestForceBtn = testButton }));
 
     [Fact]
     public void The_fps_option_puts_the_counter_on_screen()

@@ -25,6 +25,28 @@ public class OfflineSdkTests
         Assert.True(cap.HasPart("sdk/notchHeight"));
     }
 
+    [Fact]
+    public void Remote_ad_lengths_start_up_and_notch_beyond_their_bounds_are_held_to_them()
+    {
+        var dir = Directory.CreateTempSubdirectory("ct-services").FullName;
+        File.WriteAllText(Path.Combine(dir, RemoteConfig.FileName),
+            """{ "sdk": { "interstitialSeconds": 1e38, "interstitialCloseSeconds": 1e38, "rewardedSeconds": 1e30, "readyDelay": 1e9, "notchHeight": 99999 } }""");
+        using var h = new ServicesHost(dir);
+        using var cap = Log.Capture();
+        SDKManager.OnGameInit();
+        AdsManager.Init();
+        AdsManager.NowMilliseconds = () => 10_000_000;
+        Assert.Equal(OfflineServicesSdk.MaxReadyDelay, h.Sdk.ReadyDelay);
+        Assert.Equal(OfflineServicesSdk.MaxNotchHeight, h.Sdk.NotchHeight);
+        SDKManager.OnAdClick(FullAdsType.noDouble, null, null);
+        SDKManager.OnAdClick(FullAdsType.noDouble, null, null); // first-no-show lets the second through
+        var ad = h.Sdk.CurrentAd!;
+        Assert.Equal(OfflineServicesSdk.MaxAdSeconds, ad.Length);
+        Assert.Equal(OfflineServicesSdk.MaxAdCloseSeconds, ad.CloseDelay);
+        Assert.True(h.Host.StepUntil(() => h.Sdk.CurrentAd == null, 60 * 61), "the ad stayed on screen");
+        Assert.Single(cap.Lines, l => l.Text.Contains("sdk/interstitialSeconds = ") && l.Text.Contains("outside"));
+    }
+
     [Theory]
     [InlineData("true", true, null, null)]
     [InlineData("1", true, 1, 1.0)]

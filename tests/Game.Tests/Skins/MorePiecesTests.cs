@@ -2,6 +2,7 @@ using CanTumble.Economy;
 using CanTumble.Services;
 using CanTumble.Ui;
 using CanTumble.Ui.Screens;
+using Engine.Input;
 using Engine.Scene;
 using Engine.Storage;
 using Engine.Ui;
@@ -11,8 +12,6 @@ namespace Game.Tests.Skins;
 /// <summary>The extra-pieces pop-up: the reveal of one drop, the paid claim through the video, and a video given up.</summary>
 public class MorePiecesTests
 {
-    private const int EscapeKey = 256;
-
     [Fact]
     public void Card_claim_reveals_the_drop_and_a_watched_video_pays_it_and_restarts_the_wait()
     {
@@ -67,7 +66,7 @@ public class MorePiecesTests
 
         g.Game.Click(pop.confirmBtn);
         g.Game.Host.StepSeconds(1f);
-        g.Game.Host.PressKey(EscapeKey);
+        g.Game.Host.PressKey(Key.Escape);
         g.Game.Host.StepSeconds(2f);
         Assert.Null(((OfflineServicesSdk)ServicesSdk.Instance).CurrentAd);
         Assert.True(g.Ui.IsVisible(EUITYPE.UIMorePieces));

@@ -89,6 +89,34 @@ public class SkinPageTests
     }
 
     [Fact]
+    public void Quick_taps_mid_slide_leave_only_the_last_page_in_view_with_its_name_on_the_banner()
+    {
+        using var g = new SkinsGame();
+        var page = g.Open<UISkinExchange56u>(EUITYPE.UISkinExchange);
+        g.Game.Click(page.arrGameBtn[2]);
+        g.Game.Host.StepSeconds(0.1f);
+        // Page 2 is still sliding in when the first tab is pressed: its slide stops and it leaves at once.
+        g.Game.Click(page.arrGameBtn[0]);
+        g.Game.Host.StepSeconds(0.6f);
+        Assert.Equal(new[] { 0f, -852f, 852f }, page.arrPage.Select(p => MathF.Round(p.Rect().AnchoredPosition.X)));
+        Assert.Equal(new[] { 1f, 0f, 0f }, page.arrPage.Select(p => MathF.Round(p.GetComponent<AlphaGroup>()!.Alpha, 2)));
+        var game = CanTumble.Economy.MyUIJson.config.SkinExchange[App56a.gameData.arrSelectSkinId[0]];
+        Assert.Equal(game.CNName, page.gameTitle!.GetComponent<CanTumble.Foundation.LocalizationText>()!.Key);
+        Assert.False(string.IsNullOrEmpty(page.gameTitle.Text));
+    }
+
+    [Fact]
+    public void A_record_that_lost_its_choice_still_gets_skin_pages()
+    {
+        using var g = new SkinsGame();
+        App56a.gameData.arrSelectSkinId.Clear();
+        var page = g.Open<UISkinExchange56u>(EUITYPE.UISkinExchange);
+        Assert.Equal(new[] { 2, 1, 3 }, App56a.gameData.arrSelectSkinId);
+        Assert.Equal(3, page.arrPage.Count(p => p.ActiveSelf));
+        Assert.EndsWith("page_bg_1", page.gameBg.Sprite!.Name);
+    }
+
+    [Fact]
     public void Claim_button_waits_five_minutes_after_a_claim_and_stops_after_five_claims_a_day()
     {
         using var g = new SkinsGame();

@@ -29,7 +29,8 @@ public sealed partial class SceneRenderer
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
-        int fbW = Rlgl.GetFramebufferWidth(), fbH = Rlgl.GetFramebufferHeight();
+        // The window's size now: the drawing library's own framebuffer figure keeps the size the window opened with.
+        int fbW = Raylib.GetRenderWidth(), fbH = Raylib.GetRenderHeight();
         try
         {
             foreach (var cam in drawOrder) DrawCamera(cam, target, fbH);

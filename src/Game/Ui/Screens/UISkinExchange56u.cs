@@ -33,6 +33,14 @@ public sealed class UISkinExchange56u : UIBaseAniFull56u
     /// <summary>How far pages slide.</summary>
     public float pageOneWidth = 852;
 
+    /// <summary>The selected game's name on the banner's caption strip.</summary>
+    public Label? gameTitle;
+
+    /// <summary>Horizontal distance between two tabs.</summary>
+    public const float TabSpacing = 220;
+
+    private GameTabs? tabs;
+
     /// <summary>Path of a card list inside a page.</summary>
     public const string CardListPath = "Viewport/pageOne";
 
@@ -54,34 +62,12 @@ public sealed class UISkinExchange56u : UIBaseAniFull56u
     /// <summary>One tab and one page per chosen game, copying the first tab, page and card where more are needed.</summary>
     public void CreatorGame()
     {
+        tabs = new GameTabs(btnParent, pageParent, TabSpacing, pageOneWidth, gameUrl, "skin page");
+        selectIndex = tabs.Build(selectIndex, (page, game) => FillPage(page, game.id));
         arrGameBtn.Clear();
+        arrGameBtn.AddRange(tabs.Tabs);
         arrPage.Clear();
-        var chosen = App56a.gameData.arrSelectSkinId;
-        for (int i = 0; i < chosen.Count; i++)
-        {
-            if (!MyUIJson.config.SkinExchange.TryGetValue(chosen[i], out var game))
-            {
-                Log.Error("skin page: game " + chosen[i] + " is not in the game table");
-                continue;
-            }
-            int slot = arrGameBtn.Count;
-            var tab = ChildOrCopy(btnParent, slot);
-            SetPicture(tab.GetChild(0), gameUrl + game.btnImgS);
-            SetPicture(tab.GetChild(1), gameUrl + game.btnImgB);
-            arrGameBtn.Add(tab);
-
-            var page = ChildOrCopy(pageParent, slot);
-            var at = UiLayout.GetAnchored(page);
-            UiLayout.SetAnchored(page, new Vector2(slot == selectIndex ? 0 : pageOneWidth, at.Y));
-            UiFade.Group(page);
-            arrPage.Add(page);
-            FillPage(page, game.id);
-        }
-        // Tabs and pages of games no longer chosen stay out of sight.
-        for (int i = arrGameBtn.Count; i < btnParent.ChildCount; i++) btnParent.GetChild(i).SetActive(false);
-        for (int i = arrPage.Count; i < pageParent.ChildCount; i++) pageParent.GetChild(i).SetActive(false);
-        SkinLayout.Row(btnParent, 220);
-        if (arrGameBtn.Count > 0) selectIndex = Math.Clamp(selectIndex, 0, arrGameBtn.Count - 1);
+        arrPage.AddRange(tabs.Pages);
     }
 
     // The page's cards: one per skin of the game; spare cards of a longer list are hidden.
@@ -92,57 +78,26 @@ public sealed class UISkinExchange56u : UIBaseAniFull56u
         var skins = dicSkinChild.TryGetValue(gameId, out var s) ? s : new List<SkinExchangeChild>();
         for (int j = 0; j < skins.Count; j++)
         {
-            var card = ChildOrCopy(list, j);
+            var card = j < list.ChildCount ? list.GetChild(j) : UiCopySource.Copy(list.GetChild(0), list);
+            card.SetActive(true);
             card.GetComponent<UISkinExchangeChild56u>()?.Refresh(skins[j]);
         }
         for (int j = skins.Count; j < list.ChildCount; j++) list.GetChild(j).SetActive(false);
         SkinLayout.Arrange(list);
     }
 
-    private static Node ChildOrCopy(Node holder, int index)
-    {
-        var n = index < holder.ChildCount ? holder.GetChild(index) : UiCopySource.Copy(holder.GetChild(0), holder);
-        n.SetActive(true);
-        return n;
-    }
-
-    private void SetPicture(Node n, string path)
-    {
-        var img = n.GetComponent<Image>();
-        if (img == null) return;
-        img.Sprite = SkinPictures.Load(path);
-    }
-
-    /// <summary>Selects tab <paramref name="to"/>: tab looks, the game's background, and the page slide.</summary>
+    /// <summary>Selects tab <paramref name="to"/>: tab looks, the game's background and name, and the page slide.</summary>
     public void RefreshBtnSelect(int to, bool isInit)
     {
-        if (arrGameBtn.Count == 0) return;
+        if (tabs == null || arrGameBtn.Count == 0) return;
         to = Math.Clamp(to, 0, arrGameBtn.Count - 1);
         int old = selectIndex;
         selectIndex = to;
-        for (int i = 0; i < arrGameBtn.Count; i++)
-        {
-            var tab = arrGameBtn[i];
-            tab.GetChild(0).SetActive(i != selectIndex);
-            tab.GetChild(1).SetActive(i == selectIndex);
-        }
-        var chosen = App56a.gameData.arrSelectSkinId;
-        if (to < chosen.Count && MyUIJson.config.SkinExchange.TryGetValue(chosen[to], out var game))
-            gameBg.Sprite = SkinPictures.Load(gameUrl + game.img);
-        if (old == to || old < 0 || old >= arrPage.Count) return;
-
-        float d = old < to ? -pageOneWidth : pageOneWidth;
-        var incoming = arrPage[to];
-        var leaving = arrPage[old];
-        float y = UiLayout.GetAnchored(incoming).Y;
-        Tweens.Kill(incoming);
-        var fade = UiFade.Group(incoming);
-        Tweens.Kill(fade);
-        fade.Alpha = 1;
-        UiLayout.SetAnchored(incoming, new Vector2(-d, y));
-        UiLayout.TweenAnchored(incoming, new Vector2(0, y), 0.3f).SetEase(Ease.Linear);
-        UiLayout.TweenAnchored(leaving, new Vector2(d, UiLayout.GetAnchored(leaving).Y), 0.3f).SetEase(Ease.Linear);
-        UiFade.Group(leaving).TweenFade(0f, 0.3f).SetEase(Ease.OutSine);
+        tabs.ShowSelected(selectIndex);
+        var game = tabs.Games[to];
+        RedeemPictures.Show(gameBg, gameUrl + game.img, false);
+        RedeemPictures.SetKey(gameTitle, game.CNName);
+        tabs.Slide(old, to);
     }
 
     /// <summary>Tabs, the instructions, and going back.</summary>
@@ -151,7 +106,7 @@ public sealed class UISkinExchange56u : UIBaseAniFull56u
         switch (btnTag)
         {
             case "btnGameOne":
-                int index = obj == null ? -1 : arrGameBtn.IndexOf(obj);
+                int index = tabs?.IndexOf(obj) ?? -1;
                 if (index >= 0) RefreshBtnSelect(index, false);
                 break;
             case "btnShuoMing": UIManager.Instance.OpenUI(EUITYPE.UIInstructions); break;

@@ -55,9 +55,8 @@ public sealed class UIWithdraw56u : UIBaseAniFull56u
 
     /// <summary>Horizontal distance between two tabs.</summary>
     public const float TabSpacing = 236;
-    /// <summary>Seconds a page slide takes.</summary>
-    public const float SlideTime = 0.3f;
 
+    private GameTabs? tabs;
     private static GameData Data => App56a.gameData;
 
     /// <summary>The entrance, the tabs and pages of the chosen games, the balances and the guide's targets.</summary>
@@ -90,82 +89,28 @@ public sealed class UIWithdraw56u : UIBaseAniFull56u
     /// <summary>One tab and one page per chosen game, in the chosen order; the selected page in place, the others aside.</summary>
     public void CreatorGame()
     {
+        tabs = new GameTabs(btnParent, pageParent, TabSpacing, pageOneWidth, gameUrl, "redeem page");
+        selectIndex = tabs.Build(selectIndex, (pageNode, game) => pageNode.GetComponent<UIWithdrawChild56u>()!.Refresh(game));
         arrGameBtn.Clear();
+        arrGameBtn.AddRange(tabs.Tabs);
         arrPage.Clear();
-        // A record that lost its choice still gets pages: the games of smallest rank stand in.
-        if (Data.arrSelectSkinId.Count == 0) WZManage56a.CreatorInitSelect();
-        var games = new List<SkinExchange>();
-        foreach (int id in Data.arrSelectSkinId)
-        {
-            if (MyUIJson.config.SkinExchange.TryGetValue(id, out var game)) games.Add(game);
-            else Log.Error("chosen game " + id + " is not in the game table: it gets no page");
-        }
-        if (games.Count == 0)
-        {
-            // Nothing to show: no empty tab or page either.
-            btnParent.GetChild(0).SetActive(false);
-            pageParent.GetChild(0).SetActive(false);
-            return;
-        }
-        selectIndex = Math.Clamp(selectIndex, 0, games.Count - 1);
-        for (int i = 0; i < games.Count; i++)
-        {
-            var game = games[i];
-            var tab = i < btnParent.ChildCount ? btnParent.GetChild(i) : RedeemCopy.Copy(btnParent.GetChild(0), btnParent);
-            tab.SetActive(true);
-            RedeemPictures.Show(tab.GetChild(0).GetComponent<Image>(), gameUrl + game.btnImgS, false);
-            RedeemPictures.Show(tab.GetChild(1).GetComponent<Image>(), gameUrl + game.btnImgB, false);
-            UiLayout.SetAnchored(tab, new Vector2((i - (games.Count - 1) / 2f) * TabSpacing, UiLayout.GetAnchored(tab).Y));
-            arrGameBtn.Add(tab);
-
-            var pageNode = i < pageParent.ChildCount ? pageParent.GetChild(i) : RedeemCopy.Copy(pageParent.GetChild(0), pageParent);
-            pageNode.SetActive(true);
-            var rect = pageNode.Rect();
-            rect.AnchoredPosition = new Vector2(i == selectIndex ? 0 : pageOneWidth, rect.AnchoredPosition.Y);
-            UiFade.Group(pageNode);
-            var page = pageNode.GetComponent<UIWithdrawChild56u>()!;
-            arrPage.Add(page);
-            page.Refresh(game);
-        }
-        // Tabs and pages left from a longer choice are not shown.
-        for (int i = games.Count; i < btnParent.ChildCount; i++) btnParent.GetChild(i).SetActive(false);
-        for (int i = games.Count; i < pageParent.ChildCount; i++) pageParent.GetChild(i).SetActive(false);
+        foreach (var page in tabs.Pages) arrPage.Add(page.GetComponent<UIWithdrawChild56u>()!);
     }
 
     /// <summary>Selects tab <paramref name="to"/>: its look, the game's background, and the pages sliding across.</summary>
     public void RefreshBtnSelect(int to, bool isInit)
     {
-        if (to < 0 || to >= arrGameBtn.Count) return;
+        if (tabs == null || to < 0 || to >= arrGameBtn.Count) return;
         int old = selectIndex;
         selectIndex = to;
-        for (int i = 0; i < arrGameBtn.Count; i++)
-        {
-            bool on = i == selectIndex;
-            arrGameBtn[i].GetChild(0).SetActive(!on);
-            arrGameBtn[i].GetChild(1).SetActive(on);
-        }
+        tabs.ShowSelected(selectIndex);
         if (to < arrPage.Count && arrPage[to].data is { } game)
         {
             RedeemPictures.Show(gameBg, gameUrl + game.img, false);
             RedeemPictures.SetKey(gameTitle, game.CNName);
         }
-        if (old == to || old < 0 || old >= arrPage.Count) return;
-
-        float d = old < to ? -pageOneWidth : pageOneWidth;
-        var next = arrPage[to].Node.Rect();
-        var nextFade = UiFade.Group(next.Node);
-        Tweens.Kill(next);
-        Tweens.Kill(nextFade);
-        next.AnchoredPosition = new Vector2(-d, next.AnchoredPosition.Y);
-        nextFade.Alpha = 1;
-        next.TweenAnchorPosX(0, SlideTime).SetEase(Ease.Linear);
-
-        var prev = arrPage[old].Node.Rect();
-        var prevFade = UiFade.Group(prev.Node);
-        Tweens.Kill(prev);
-        Tweens.Kill(prevFade);
-        prev.TweenAnchorPosX(d, SlideTime).SetEase(Ease.Linear);
-        prevFade.TweenFade(0, SlideTime).SetEase(Ease.OutSine);
+        if (old == to) return;
+        tabs.Slide(old, to);
         RefreshGuide();
     }
 
@@ -199,7 +144,7 @@ public sealed class UIWithdraw56u : UIBaseAniFull56u
         switch (btnTag)
         {
             case "btnGameOne":
-                int i = obj == null ? -1 : arrGameBtn.IndexOf(obj);
+                int i = tabs?.IndexOf(obj) ?? -1;
                 if (i >= 0) RefreshBtnSelect(i, false);
                 break;
             case "btnShuoMing": UIManager.Instance.OpenUI(EUITYPE.UIInstructions); break;
