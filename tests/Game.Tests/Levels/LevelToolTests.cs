@@ -20,9 +20,11 @@ public sealed class LevelToolTests : IDisposable
         var summary = LevelSummary.Of(reports);
         Assert.Null(summary.Problem);
 
-        // Tiny teaching levels first, then boards and shortest solutions grow band by band.
+        // Tiny teaching levels first, then boards and shortest solutions grow band by band (over whole bands of 100;
+        // the difficulty score itself rises window by window, which the summary checks).
         Assert.All(reports.Take(3), r => Assert.True(r.Tiles <= 12 && r.OptimalMoves <= 2, r.ToString()));
-        var bands = reports.GroupBy(r => r.Index / 100).Select(g => (Moves: g.Average(r => r.OptimalMoves!.Value), Tiles: g.Average(r => r.Tiles))).ToList();
+        Assert.All(reports.Take(Lessons.Count), r => Assert.Equal(0, r.Difficulty!.DeadEnds));
+        var bands = reports.Take(600).GroupBy(r => r.Index / 100).Select(g => (Moves: g.Average(r => r.OptimalMoves!.Value), Tiles: g.Average(r => r.Tiles))).ToList();
         for (int b = 1; b < bands.Count; b++)
         {
             Assert.True(bands[b].Moves >= bands[b - 1].Moves, $"band {b} has shorter solutions than band {b - 1}");
