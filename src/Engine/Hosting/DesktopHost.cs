@@ -23,6 +23,10 @@ public sealed class DesktopHost : GameHost
     private readonly X11Display? xHold;
     private readonly List<IDrawPass> drawList = new();
 
+    /// <summary>Folder under the resources whose PNG pictures (one per size) become the window's icon.</summary>
+    public const string IconFolder = "Icon";
+    /// <summary>How many icon sizes were handed to the window (0 when the resources have no icon).</summary>
+    public int WindowIconSizes { get; }
     /// <summary>Frames per second the loop aims for; 0 runs as fast as it can (the benchmark).</summary>
     public int TargetFps { get; set; } = 60;
     /// <summary>Frames drawn so far.</summary>
@@ -59,6 +63,7 @@ public sealed class DesktopHost : GameHost
             xHold?.Dispose();
             throw new InvalidOperationException("The window could not be opened (no OpenGL 3.3?). Run with --headless.");
         }
+        WindowIconSizes = SetWindowIcon(Path.Combine(Resources.Root, IconFolder));
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (it closes the settings screen)
         Raylib.SetWindowMinSize(150, 267);
         int m = Raylib.GetCurrentMonitor();
@@ -68,6 +73,29 @@ public sealed class DesktopHost : GameHost
         input = new DesktopInput(Input);
         shotPending = options.ScreenshotPath;
         Log.Info($"window {w}x{h}");
+    }
+
+    // Every size goes to the window system, which picks the one the title bar, task bar or switcher needs.
+    private static unsafe int SetWindowIcon(string folder)
+    {
+        if (!Directory.Exists(folder)) return 0;
+        var images = new List<Image>();
+        foreach (var file in Directory.GetFiles(folder, "*.png").Order(StringComparer.Ordinal))
+        {
+            var image = Raylib.LoadImage(file);
+            if (image.Data == null)
+            {
+                Log.Warning("window icon " + file + " cannot be read; left out");
+                continue;
+            }
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            images.Add(image);
+        }
+        if (images.Count == 0) return 0;
+        var all = images.ToArray();
+        fixed (Image* first = all) Raylib.SetWindowIcons(first, all.Length);
+        foreach (var image in all) Raylib.UnloadImage(image);
+        return all.Length;
     }
 
     private (int w, int h) FirstSize()
