@@ -9,8 +9,8 @@ namespace CanTumble.Templates;
 public sealed class BoardMeshes
 {
     public readonly Mesh TileFace = Primitives.Plane(0.94f, 0.94f, 1, 1, "tileFace");
-    public readonly Mesh TileBody = Primitives.RoundedBox(new Vector3(1f, 0.3f, 1f), 0.04f, 2, "tileBody");
-    public readonly Mesh Wall = Primitives.RoundedBox(new Vector3(0.98f, 0.6f, 0.98f), 0.12f, 3, "wall");
+    public readonly Mesh TileBody = Primitives.RoundedBox(new Vector3(1f, 0.3f, 1f), 0.04f, 1, "tileBody");
+    public readonly Mesh Wall = Primitives.RoundedBox(new Vector3(0.98f, 0.6f, 0.98f), 0.12f, 2, "wall");
     public readonly Mesh CanBody = Primitives.Cylinder(0.4f, 1.9f, 32, 0.08f, true, "canBody");
     public readonly Mesh CanBand = Primitives.Cylinder(0.405f, 0.55f, 32, 0f, false, "canBand");
     public readonly Mesh CanLid = Primitives.Cylinder(0.33f, 0.06f, 24, 0f, true, "canLid");
