@@ -73,8 +73,10 @@ public static class FunnelSvg
     private static int Rows(StringBuilder s, int top, string title, IReadOnlyList<(string Label, int[] Values)> data, string[] series)
     {
         s.AppendLine(Text(Margin, top, title, "start", 15, "#111", bold: true));
-        Legend(s, top, series);
-        int y = top + 16;
+        // A long legend gets a line of its own under the title.
+        bool own = series.Sum(x => 7 * x.Length + 24) > Width - 2 * Margin - 7 * title.Length - 40;
+        Legend(s, own ? top + 22 : top, series);
+        int y = top + (own ? 34 : 16);
         double max = Math.Max(1, data.SelectMany(d => d.Values).DefaultIfEmpty(0).Max());
         double barSpace = Width - Margin - LabelWidth - Margin - 40;
         double rowH = Math.Max(RowHeight, 8 * series.Length + 6);
@@ -84,6 +86,7 @@ public static class FunnelSvg
             double bh = (rowH - 6) / series.Length;
             for (int k = 0; k < series.Length; k++)
             {
+                if (values[k] == 0 && series.Length > 1) continue; // an empty series of a row leaves its lane blank
                 double w = barSpace * values[k] / max;
                 double by = y + 3 + bh * k;
                 s.AppendLine($"<rect x=\"{Margin + LabelWidth}\" y=\"{F(by)}\" width=\"{F(w)}\" height=\"{F(bh - 1)}\" fill=\"{Palette[k % Palette.Length]}\"><title>{Escape(label)}: {values[k]} {Escape(series[k])}</title></rect>");
