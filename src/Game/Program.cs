@@ -4,6 +4,7 @@ using CanTumble.Core;
 using CanTumble.DevTools.Demo;
 using CanTumble.DevTools.Previews;
 using Engine.Logging;
+using CanTumble.Foundation;
 
 namespace CanTumble;
 
@@ -13,47 +14,37 @@ public static class Program
     /// <summary>Virtual frames a headless run without --frames may take before it is stopped (ten minutes of game time).</summary>
     public const int HeadlessFrameBound = 60 * 60 * 10;
 
-    /// <summary>
-    /// Switches the game's own parts read from <see cref="HostOptions.Extra"/> (each owner's constant); anything else
-    /// starting with "--" is a mistake the player should hear about, not an option silently dropped.
-    /// </summary>
-    public static readonly IReadOnlyList<string> GameSwitches = new[]
-    {
-        DemoSwitch,
-        LanguageSheet.Switch,
-        DesktopHost.MsaaSwitch,
-        UiShowcase.Switch,
-        ScreenPreview.Switch,
-    };
-
-    /// <summary>Shows the engine's demo scene instead of the game.</summary>
-    public const string DemoSwitch = "--demo";
-
     /// <summary>Runs the game from the command line; 2 for a bad command line or an unusable data folder.</summary>
-    public static int Main(string[] args) => Run(args, Console.Error);
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
     /// <summary>The whole start-up, with the complaints about the command line written to <paramref name="errors"/>.</summary>
-    public static int Run(string[] args, TextWriter errors)
+    public static int Run(string[] args, TextWriter errors) => Run(args, Console.Out, errors);
+
+    /// <summary>The whole start-up: help and version to <paramref name="output"/>, complaints to <paramref name="errors"/>.</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
         HostOptions options;
-        try { options = HostOptions.Parse(args); }
+        GameOptions game;
+        // A typo such as "--frame 600" must not start a run without the limit the player asked for.
+        try { (options, game) = CommandLine.Parse(args); }
         catch (ArgumentException e)
         {
             errors.WriteLine(e.Message);
             return 2;
         }
-        var unknown = UnknownOptions(options);
-        if (unknown.Count > 0)
+        if (game.Help)
         {
-            // A typo such as "--frame 600" must not start a run without the limit the player asked for.
-            foreach (var u in unknown) errors.WriteLine("unknown option " + u);
-            return 2;
+            output.Write(CommandLine.HelpText());
+            return 0;
         }
-        bool demo = options.Extra.Remove(DemoSwitch);
-        bool languageSheet = options.Extra.Remove(LanguageSheet.Switch);
+        if (game.Version)
+        {
+            output.WriteLine(GameVersion.Line);
+            return 0;
+        }
         // The game's own log says what matters; the drawing library's chatter is kept to warnings.
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        if (options.Bench) return CanTumble.DevTools.Bench.BenchRunner.Run(Console.Out, options.Extra.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToList());
+        if (game.Bench) return CanTumble.DevTools.Bench.BenchRunner.Run(Console.Out, game.BenchNames);
         try
         {
             Directory.CreateDirectory(options.DataDir);
@@ -68,15 +59,11 @@ public static class Program
         Log.OpenFile(Path.Combine(options.DataDir, "game.log"));
         try
         {
-            IGame game = languageSheet ? new LanguageSheet() : demo ? new DemoGame() : new CanTumbleGame();
-            return options.Headless || !DesktopHost.HasDisplay ? RunHeadless(options, game) : RunDesktop(options, game);
+            IGame run = game.LanguageSheet ? new LanguageSheet() : game.Demo ? new DemoGame() : new CanTumbleGame();
+            return options.Headless || !DesktopHost.HasDisplay ? RunHeadless(options, run) : RunDesktop(options, run);
         }
         finally { Log.CloseFile(); }
     }
-
-    /// <summary>Arguments starting with "--" that neither the host nor any of the game's parts takes, in order.</summary>
-    public static List<string> UnknownOptions(HostOptions options) =>
-        options.Extra.Where(a => a.StartsWith("--", StringComparison.Ordinal) && !GameSwitches.Contains(a)).ToList();
 
     // A terminate or interrupt signal (logout, kill, Ctrl+C) ends the run after the current frame, through the same
     // quit that saves the player's record, instead of dropping everything since the last pause.

@@ -14,8 +14,6 @@ public sealed class DesktopHost : GameHost
 {
     /// <summary>Settings keys of the remembered window size.</summary>
     public const string WidthKey = "WindowWidth", HeightKey = "WindowHeight";
-    /// <summary>Command-line switch that turns on 4× multisampling.</summary>
-    public const string MsaaSwitch = "--msaa";
 
     private static readonly Engine.Input.Key[] RepeatKeys = { Engine.Input.Key.Backspace, Engine.Input.Key.Delete, Engine.Input.Key.Left, Engine.Input.Key.Right, Engine.Input.Key.Up, Engine.Input.Key.Down };
     private readonly DesktopInput input;
@@ -25,6 +23,10 @@ public sealed class DesktopHost : GameHost
     private readonly X11Display? xHold;
     private readonly List<IDrawPass> drawList = new();
 
+    /// <summary>Folder under the resources whose PNG pictures (one per size) become the window's icon.</summary>
+    public const string IconFolder = "Icon";
+    /// <summary>How many icon sizes were handed to the window (0 when the resources have no icon).</summary>
+    public int WindowIconSizes { get; }
     /// <summary>Frames per second the loop aims for; 0 runs as fast as it can (the benchmark).</summary>
     public int TargetFps { get; set; } = 60;
     /// <summary>Frames drawn so far.</summary>
@@ -33,6 +35,11 @@ public sealed class DesktopHost : GameHost
     public DrawTarget LastTarget { get; private set; }
     /// <summary>Colour of the bars around the canvas.</summary>
     public Color4 LetterboxColor { get; set; } = Color4.Black;
+    /// <summary>
+    /// False while the game's own player owns the finger (a solver playing): the real mouse would cancel its swipes
+    /// every frame.
+    /// </summary>
+    public bool FeedsPointer { get => input.FeedPointer; set => input.FeedPointer = value; }
     /// <summary>Colour behind the canvas when no pass clears it.</summary>
     public Color4 BackgroundColor { get; set; } = new(0.13f, 0.14f, 0.2f, 1f);
 
@@ -49,22 +56,46 @@ public sealed class DesktopHost : GameHost
         var (w, h) = FirstSize();
         windowedW = w; windowedH = h;
         // Multisampling smooths the board's edges but costs four times the fill on software renderers: opt-in.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Extra.Contains(MsaaSwitch) ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(w, h, "Can Tumble");
         if (!Raylib.IsWindowReady())
         {
             xHold?.Dispose();
             throw new InvalidOperationException("The window could not be opened (no OpenGL 3.3?). Run with --headless.");
         }
+        WindowIconSizes = SetWindowIcon(Path.Combine(Resources.Root, IconFolder));
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (it closes the settings screen)
         Raylib.SetWindowMinSize(150, 267);
         int m = Raylib.GetCurrentMonitor();
         var mp = Raylib.GetMonitorPosition(m);
         int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
         if (mw > 0 && mh > 0) Raylib.SetWindowPosition((int)mp.X + Math.Max(0, (mw - w) / 2), (int)mp.Y + Math.Max(0, (mh - h) / 2));
-        input = new DesktopInput(Input, feedPointer: !options.Autoplay);
+        input = new DesktopInput(Input);
         shotPending = options.ScreenshotPath;
         Log.Info($"window {w}x{h}");
+    }
+
+    // Every size goes to the window system, which picks the one the title bar, task bar or switcher needs.
+    private static unsafe int SetWindowIcon(string folder)
+    {
+        if (!Directory.Exists(folder)) return 0;
+        var images = new List<Image>();
+        foreach (var file in Directory.GetFiles(folder, "*.png").Order(StringComparer.Ordinal))
+        {
+            var image = Raylib.LoadImage(file);
+            if (image.Data == null)
+            {
+                Log.Warning("window icon " + file + " cannot be read; left out");
+                continue;
+            }
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            images.Add(image);
+        }
+        if (images.Count == 0) return 0;
+        var all = images.ToArray();
+        fixed (Image* first = all) Raylib.SetWindowIcons(first, all.Length);
+        foreach (var image in all) Raylib.UnloadImage(image);
+        return all.Length;
     }
 
     private (int w, int h) FirstSize()
@@ -248,10 +279,9 @@ public sealed class DesktopHost : GameHost
         private readonly List<Engine.Input.Key> held = new();
         private readonly System.Text.StringBuilder typed = new();
 
-        // Under --autoplay the solver owns the finger; the real mouse would cancel its swipes every frame.
-        private readonly bool feedPointer;
+        public bool FeedPointer = true;
 
-        public DesktopInput(Engine.Input.InputState state, bool feedPointer) { this.state = state; this.feedPointer = feedPointer; }
+        public DesktopInput(Engine.Input.InputState state) { this.state = state; }
 
         public void Feed(DrawTarget target, bool focusLost)
         {
@@ -259,7 +289,7 @@ public sealed class DesktopHost : GameHost
             var pos = touch ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
             // A button released in another window is never reported: losing focus lifts the finger.
             bool down = !focusLost && (touch || Raylib.IsMouseButtonDown(MouseButton.Left));
-            if (feedPointer) state.FeedPointer(down, WindowToCanvas(pos, target));
+            if (FeedPointer) state.FeedPointer(down, WindowToCanvas(pos, target));
             float wheel = Raylib.GetMouseWheelMove();
             if (wheel != 0) state.FeedWheel(wheel);
 

@@ -5,13 +5,16 @@ namespace CanTumble.Core;
 
 /// <summary>
 /// The behaviour on the scene's root object: runs the start-up when created, ticks the level flow every frame,
-/// saves the player's record when the game goes to the background or quits, and offers delayed calls to code
+/// has the player's record saved after every change (and at once on background and quit), and offers delayed calls to code
 /// without a scene object of its own.
 /// </summary>
 public sealed class BaseScene56a : Component
 {
     /// <summary>Parent for effect objects.</summary>
     public Node? effectContent;
+
+    // Writes the record soon after every change, and at once on pause and quit.
+    private SaveScheduler saves = null!;
 
     /// <summary>Raised at the scene's first frame, after every scene object has been created (the level starts here until the loading screen exists).</summary>
     public event Action? FirstFrame;
@@ -25,6 +28,7 @@ public sealed class BaseScene56a : Component
         }
         Board.BoardToolTable.Init();
         App56a.Init(this);
+        saves = SaveScheduler.Install(World, App56a.LocalManage);
         App56a.GameManager.LinkUi();
         // 60 frames per second and one finger are the hosts' own.
         Foundation.Localization.Init();
@@ -42,12 +46,12 @@ public sealed class BaseScene56a : Component
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) App56a.LocalManage.SaveData();
+        if (paused) saves.Flush();
     }
 
     protected override void OnApplicationQuit()
     {
-        App56a.LocalManage.SaveData();
+        saves.Flush();
         GameManager56a.UnlinkUi();
     }
 

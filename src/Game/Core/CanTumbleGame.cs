@@ -39,7 +39,12 @@ public sealed class CanTumbleGame : IGame
         UiStartup.OpenEffectLayer();
         var board = BoardScene.Build(world);
         ShiPeiScene.Attach(world, board.Camera, options);
-        if (options.Autoplay) board.Board.Node.AddComponent<AutoPlayer>();
+        if (CanTumble.Foundation.GameOptions.Of(world).Autoplay)
+        {
+            board.Board.Node.AddComponent<AutoPlayer>();
+            // The solver owns the finger; the real mouse over the window would cancel its swipes every frame.
+            if (world.GetService<GameHost>() is DesktopHost desktop) desktop.FeedsPointer = false;
+        }
         RewardAutoPlayer.AttachIfAutoplay(world, options);
         ScreenPreview.Attach(world, options);
     }

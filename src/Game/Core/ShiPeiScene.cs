@@ -31,6 +31,6 @@ public static class ShiPeiScene
             uiCameraNode.AddComponent(new ShiPei56b { Camera = uiCamera });
         }
 
-        if (fps56b.ShouldShow(options, WZManage56a.debugConfig)) new Node("fps", world).AddComponent<fps56b>();
+        if (fps56b.ShouldShow(CanTumble.Foundation.GameOptions.Of(world), WZManage56a.debugConfig)) new Node("fps", world).AddComponent<fps56b>();
     }
 }

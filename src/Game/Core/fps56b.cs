@@ -30,7 +30,7 @@ public sealed class fps56b : Component
     public Label? Text { get; private set; }
 
     /// <summary>Whether a run shows the counter: with --fps, or when the developer switches show the test button.</summary>
-    public static bool ShouldShow(HostOptions? options, DebugConfig? debug) => options?.Fps == true || debug?.isTestForceBtn == true;
+    public static bool ShouldShow(CanTumble.Foundation.GameOptions? options, DebugConfig? debug) => options?.Fps == true || debug?.isTestForceBtn == true;
 
     /// <summary>The counter's text for a rate.</summary>
     public static string Format(float fps) => "FPS: " + fps.ToString(CultureInfo.InvariantCulture);

@@ -41,7 +41,7 @@ public static class Localization
     {
         var world = World.CurrentOrNull;
         var settings = world?.GetService<SettingsStore>();
-        string? forced = world?.GetService<GameHost>()?.Options.Lang;
+        string? forced = GameOptions.Of(world).Lang;
         if (!string.IsNullOrEmpty(forced)) curLanguage = forced;
         else if (settings != null && settings.HasKey(SettingKey)) curLanguage = settings.GetString(SettingKey);
         else curLanguage = ServicesSdk.Instance.SystemLanguage ?? "";

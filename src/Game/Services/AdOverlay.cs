@@ -1,4 +1,3 @@
-using Engine.Input;
 using System.Globalization;
 using System.Numerics;
 using CanTumble.Templates;
@@ -59,13 +58,16 @@ public sealed class AdOverlay : Component, IButtonHandler
     private Button close = null!;
     private Image closeImage = null!;
 
+    /// <summary>Name of the overlay's canvas node.</summary>
+    public const string NodeName = "AdOverlay";
+
     /// <summary>The ad this overlay shows.</summary>
     public AdSession Session => session;
 
     /// <summary>Builds the overlay of <paramref name="session"/> on a new top-most canvas.</summary>
     public static AdOverlay Build(World world, AdSession session)
     {
-        var canvas = Canvas.Create("AdOverlay", world.Root, AdOverlayPresenter.SortOrder);
+        var canvas = Canvas.Create(NodeName, world.Root, AdOverlayPresenter.SortOrder);
         var root = canvas.Node;
         var view = root.AddComponent<AdOverlay>();
         view.session = session;
@@ -150,8 +152,6 @@ public sealed class AdOverlay : Component, IButtonHandler
     protected override void Update()
     {
         if (!session.IsShowing) { Node.Destroy(); return; }
-        var input = World.GetService<Engine.Input.InputState>();
-        if (input != null && input.GetKeyDown(Key.Escape)) session.Close();
         Refresh();
     }
 
@@ -165,6 +165,14 @@ public sealed class AdOverlay : Component, IButtonHandler
             : (session.CanClose ? "Press X to continue" : "You can close this in " + n + " s");
         close.Interactable = session.CanClose;
         closeImage.Color = closeImage.Color.WithAlpha(session.CanClose ? 1f : 0.35f);
+    }
+
+    /// <summary>Presses the close button as a tap would (the game's back); false while the advert may not be closed yet.</summary>
+    public bool PressClose()
+    {
+        if (!close.IsInteractable() || !session.CanClose) return false;
+        close.Click();
+        return true;
     }
 
     /// <inheritdoc/>

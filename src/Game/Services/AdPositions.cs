@@ -105,7 +105,12 @@ public sealed class RewardedPosition : AdPosition
             switch (e)
             {
                 case RewardedAdEvent.Shown: CountDailyShow(); break;
-                case RewardedAdEvent.Rewarded: listening = false; Run(reward, "reward of " + Name); break;
+                case RewardedAdEvent.Rewarded:
+                    listening = false;
+                    Run(reward, "reward of " + Name);
+                    // The shown-video count is already on disk; the reward it paid for must be too.
+                    CanTumble.Core.SaveScheduler.Current?.SaveNow("reward of " + Name);
+                    break;
                 case RewardedAdEvent.Closed: listening = false; break;
                 case RewardedAdEvent.Failed: listening = false; Run(fail, "failure action of " + Name); break;
             }

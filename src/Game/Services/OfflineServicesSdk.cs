@@ -78,7 +78,7 @@ public sealed class OfflineServicesSdk : IServicesSdk
 
     private RemoteConfig LoadRemote()
     {
-        remote = new RemoteConfig(ctx.Options.Remote);
+        remote = new RemoteConfig(CanTumble.Foundation.GameOptions.Of(ctx.World).Remote);
         remote.LoadShipped(ctx.ReadStreaming("Config/" + RemoteConfig.FileName), "Config/" + RemoteConfig.FileName);
         ReadPlayerFile(initial: true);
         return remote;

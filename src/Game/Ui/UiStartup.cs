@@ -15,7 +15,8 @@ public static class UiStartup
         UiGameLink.Reset();
         UiTemplates.Register(world.Service<ResourceStore>().Templates);
         var manager = UiRootBuilder.Create(world);
-        if (options?.Extra.Contains(UiShowcase.Switch) == true) manager.Node.AddComponent<UiShowcase>();
+        manager.Node.AddComponent<BackAction>();
+        if (options != null && CanTumble.Foundation.GameOptions.Of(world).UiShowcase) manager.Node.AddComponent<UiShowcase>();
         return manager;
     }
 

@@ -24,8 +24,8 @@ internal sealed class GameRun : IDisposable
     {
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("ct-game").FullName;
         if (boards.Length > 0) contentRoot = MakeContent(boards);
-        var options = new HostOptions { DataDir = DataDir, Headless = true, Autoplay = autoplay };
-        Host = new HeadlessHost(options, contentRoot);
+        Host = new HeadlessHost(new HostOptions { DataDir = DataDir, Headless = true }, contentRoot);
+        Host.World.AddService(new CanTumble.Foundation.GameOptions { Autoplay = autoplay });
         Host.World.RethrowErrors = true;
         GameManager56a.Now = () => new DateTime(2026, 3, 10, 12, 0, 0);
         Host.Boot(Game);

@@ -11,7 +11,7 @@ public class DefaultAutoplayTests
 {
     private static HeadlessHost Launch(string dir)
     {
-        var host = new HeadlessHost(HostOptions.Parse(new[] { "--headless", "--autoplay", "--data-dir", dir }));
+        var host = new HeadlessHost(CanTumble.CommandLine.Parse(new[] { "--headless", "--autoplay", "--data-dir", dir }).Host);
         host.World.RethrowErrors = true;
         host.Boot(new CanTumbleGame());
         return host;

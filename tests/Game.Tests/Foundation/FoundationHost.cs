@@ -15,7 +15,8 @@ internal sealed class FoundationHost : IDisposable
     public FoundationHost(string? dir = null, string? lang = null)
     {
         Dir = dir ?? Directory.CreateTempSubdirectory("ct-found").FullName;
-        Host = new HeadlessHost(new HostOptions { DataDir = Dir, Headless = true, Lang = lang }, Path.Combine(Levels.RepoPaths.Root, "assets"));
+        Host = new HeadlessHost(new HostOptions { DataDir = Dir, Headless = true }, Path.Combine(Levels.RepoPaths.Root, "assets"));
+        Host.World.AddService(new GameOptions { Lang = lang });
         Host.World.MakeCurrent();
         Host.World.RethrowErrors = true;
         Canvas = Canvas.Create("Canvas");

@@ -1,28 +1,102 @@
 using CanTumble;
 using Engine.Hosting;
+using CanTumble.Foundation;
 
 namespace Game.Tests.Hosting;
 
 /// <summary>The command line refuses what it cannot honour before any window or game starts.</summary>
 public class CommandLineTests
 {
+    // Each bad line is refused with exit code 2 and one line naming what is wrong, before the data folder (named
+    // first on every line) is so much as created.
     [Theory]
-    [InlineData("--frame 600", "--frame")]
-    [InlineData("--headless --bogus --demo", "--bogus")]
-    [InlineData("--bench level_change --fast", "--fast")]
-    public void AnUnknownOptionStopsTheRun(string line, string reported)
+    [InlineData(new[] { "--frame", "600" }, "unknown option --frame")]
+    [InlineData(new[] { "--headless", "--bogus", "--demo" }, "unknown option --bogus")]
+    [InlineData(new[] { "--bench", "level_change", "--fast" }, "unknown option --fast")]
+    [InlineData(new[] { "-x" }, "unknown option -x")]
+    [InlineData(new[] { "--headless", "level3" }, "unexpected argument \"level3\": options start with -- (--help lists them)")]
+    [InlineData(new[] { "--autoplay", "" }, "unexpected argument \"\": options start with -- (--help lists them)")]
+    [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a value (DIR), not an empty one.")]
+    [InlineData(new[] { "--frames" }, "--frames needs a value (N).")]
+    [InlineData(new[] { "--lang", "--headless" }, "--lang needs a value (CODE) before --headless.")]
+    [InlineData(new[] { "--remote", "funOpen" }, "--remote takes KEY=VALUE, for example funOpen=false.")]
+    [InlineData(new[] { "--open-screen", "" }, "--open-screen needs a value (NAME[+BUTTON...]), not an empty one.")]
+    [InlineData(new[] { "--open-screen", "UINope+btnOpen" }, "--open-screen takes a screen name and optional buttons, for example UIWithdraw or UIBonus+btnOpen; there is no screen UINope")]
+    [InlineData(new[] { "--open-screen", "uibonus" }, "--open-screen takes a screen name and optional buttons, for example UIWithdraw or UIBonus+btnOpen; there is no screen uibonus")]
+    [InlineData(new[] { "--open-screen", "3" }, "--open-screen takes a screen name and optional buttons, for example UIWithdraw or UIBonus+btnOpen; there is no screen 3")]
+    [InlineData(new[] { "--open-screen", "+" }, "--open-screen takes a screen name and optional buttons, for example UIWithdraw or UIBonus+btnOpen")]
+    [InlineData(new[] { "--help", "--bogus" }, "unknown option --bogus")]
+    public void ABadCommandLineStopsTheRunBeforeAnythingStarts(string[] line, string reported)
     {
-        var err = new StringWriter();
-        Assert.Equal(2, Program.Run(line.Split(' '), err));
-        Assert.Equal("unknown option " + reported, err.ToString().Trim());
+        string fresh = Path.Combine(Path.GetTempPath(), "ct-cmd-" + Guid.NewGuid().ToString("N"));
+        var (output, err) = (new StringWriter(), new StringWriter());
+        Assert.Equal(2, Program.Run(new[] { "--data-dir", fresh }.Concat(line).ToArray(), output, err));
+        Assert.Equal(reported, err.ToString().Trim());
+        Assert.Equal("", output.ToString());
+        Assert.False(Directory.Exists(fresh));
     }
 
     [Fact]
-    public void TheGamesOwnSwitchesAndTheirValuesAreNotReported()
+    public void EveryRowOfTheTableIsReadByItsOwner()
     {
-        var args = new List<string> { "--headless", "--frames", "5" };
-        foreach (var s in Program.GameSwitches) { args.Add(s); args.Add("Value"); }
-        Assert.Empty(Program.UnknownOptions(HostOptions.Parse(args)));
+        // A row added without a reader (or a reader without a row) would pass --help but fail the player.
+        var samples = new Dictionary<string, string> { ["--size"] = "750x1334", ["--remote"] = "funOpen=false", ["--open-screen"] = "UIBonus+btnOpen" };
+        foreach (var row in CommandLine.Table)
+        {
+            var args = new List<string> { row.Name };
+            if (row.Arity != OptionArity.None) args.Add(samples.GetValueOrDefault(row.Name, "1"));
+            var (host, game) = CommandLine.Parse(args);
+            Assert.Equal(row.Owner == OptionOwner.Game ? args : new List<string>(), host.Extra);
+        }
+    }
+
+    [Fact]
+    public void TheHostKeepsItsOwnOptionsAndHandsTheGameItsShare()
+    {
+        var (host, game) = CommandLine.Parse(new[] { "--lang", "fr", "--frames", "30", "--remote", "eid/funOpen=false", "--autoplay", "--size", "300x500", "--open-screen", "UIBonus+btnOpen", "--bench", "a", "b" });
+        Assert.Equal((30, 300, 500), (host.Frames, host.Width, host.Height));
+        Assert.Equal(new[] { "--lang", "fr", "--remote", "eid/funOpen=false", "--autoplay", "--open-screen", "UIBonus+btnOpen", "--bench", "a", "b" }, host.Extra);
+        Assert.Equal(("fr", true, "UIBonus+btnOpen"), (game.Lang, game.Autoplay, game.OpenScreen));
+        Assert.Equal("false", game.Remote["eid/funOpen"]);
+        Assert.Equal(new[] { "a", "b" }, game.BenchNames);
+    }
+
+    [Fact]
+    public void HelpListsEveryOptionAndExitsCleanly()
+    {
+        string fresh = Path.Combine(Path.GetTempPath(), "ct-help-" + Guid.NewGuid().ToString("N"));
+        var (output, err) = (new StringWriter(), new StringWriter());
+        Assert.Equal(0, Program.Run(new[] { "--data-dir", fresh, "--help" }, output, err));
+        Assert.Equal("", err.ToString());
+        Assert.False(Directory.Exists(fresh));
+        var lines = output.ToString().Split('\n');
+        Assert.All(lines, l => Assert.True(l.Length <= 100, "help line too long: " + l));
+        foreach (var row in CommandLine.Table)
+            Assert.Contains(lines, l => l.StartsWith("  " + row.Usage + " ", StringComparison.Ordinal));
+        // Meanings are shown whole, wrapped, without the README's Markdown.
+        string flat = string.Join(' ', lines.Select(l => l.Trim()));
+        Assert.Contains("override a remote value of the offline services (funOpen=false;", flat);
+    }
+
+    [Fact]
+    public void VersionPrintsTheOneNumberOfTheBuild()
+    {
+        var props = System.Xml.Linq.XDocument.Load(Path.Combine(Game.Tests.Levels.RepoPaths.Root, "Directory.Build.props"));
+        string version = props.Descendants("Version").Single().Value;
+        var (output, err) = (new StringWriter(), new StringWriter());
+        Assert.Equal(0, Program.Run(new[] { "--version" }, output, err));
+        Assert.Equal("Can Tumble " + version, output.ToString().Trim());
+        Assert.Equal("", err.ToString());
+    }
+
+    [Fact]
+    public void TheReadmeOptionsTableIsTheProgramsTable()
+    {
+        string readme = File.ReadAllText(Path.Combine(Game.Tests.Levels.RepoPaths.Root, "README.md")).Replace("\r\n", "\n");
+        int at = readme.IndexOf("| option | meaning | read by |", StringComparison.Ordinal);
+        Assert.True(at >= 0, "README.md has no options table");
+        var table = string.Concat(readme[at..].Split('\n').TakeWhile(l => l.StartsWith('|')).Select(l => l + "\n"));
+        Assert.True(CommandLine.MarkdownTable() == table, "README.md's options table differs from the program's; paste this one:\n" + CommandLine.MarkdownTable());
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using CanTumble.Foundation;
 using CanTumble.Core;
 using CanTumble.Economy;
 using CanTumble.Services;
@@ -27,7 +28,8 @@ internal sealed class RewardGame : IDisposable
     public RewardGame(bool autoplay = false)
     {
         EconomyContext.Random = Random;
-        Host = new HeadlessHost(new HostOptions { DataDir = Dir, Headless = true, Autoplay = autoplay });
+        Host = new HeadlessHost(new HostOptions { DataDir = Dir, Headless = true });
+        Host.World.AddService(new GameOptions { Autoplay = autoplay });
         Host.Boot(new CanTumbleGame());
         Host.StepUntilEntered();
         Host.StepSeconds(1f);

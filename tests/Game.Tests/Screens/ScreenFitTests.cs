@@ -89,7 +89,7 @@ public class ScreenFitTests
     [InlineData(true, false, true)]
     [InlineData(false, true, true)]
     public void Frame_counter_shows_with_the_switch_or_the_test_button(bool fpsOption, bool testButton, bool shown) =>
-        Assert.Equal(shown, fps56b.ShouldShow(new HostOptions { Fps = fpsOption }, new DebugConfig { isTestForceBtn = testButton }));
+        Assert.Equal(shown, fps56b.ShouldShow(new CanTumble.Foundation.GameOptions { Fps = fpsOption }, new DebugConfig { isTestForceBtn = testButton }));
 
     [Fact]
     public void The_fps_option_puts_the_counter_on_screen()

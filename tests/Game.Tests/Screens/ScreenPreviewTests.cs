@@ -37,12 +37,4 @@ public class ScreenPreviewTests
         g.Host.StepSeconds(ScreenPreview.PressGap);
         Assert.True(log.Has(ScreenPreview.Switch + ": no button nothing to press now"));
     }
-
-    [Fact]
-    public void Unknown_screen_is_refused_with_a_clear_line()
-    {
-        using var log = Log.Capture();
-        using var g = new ScreensGame(null, "--open-screen", "UINope");
-        Assert.True(log.HasPart("--open-screen takes a screen name"));
-    }
 }

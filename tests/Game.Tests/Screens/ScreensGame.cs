@@ -20,7 +20,7 @@ internal sealed class ScreensGame : IDisposable
     {
         ownsDir = dir == null;
         Dir = dir ?? Directory.CreateTempSubdirectory("ct-screens").FullName;
-        var o = HostOptions.Parse(args);
+        var o = CanTumble.CommandLine.Parse(args).Host;
         o.DataDir = Dir;
         o.Headless = true;
         Host = new HeadlessHost(o);

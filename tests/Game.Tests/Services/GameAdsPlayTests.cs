@@ -1,3 +1,4 @@
+using CanTumble.Foundation;
 using CanTumble.Core;
 using CanTumble.Services;
 using CanTumble.Ui;
@@ -11,9 +12,10 @@ public class GameAdsPlayTests
 {
     private static HeadlessHost Boot(string dir, bool autoplay, params (string key, string value)[] remote)
     {
-        var o = new HostOptions { DataDir = dir, Headless = true, Autoplay = autoplay };
-        foreach (var (k, v) in remote) o.Remote[k] = v;
-        var host = new HeadlessHost(o);
+        var game = new GameOptions { Autoplay = autoplay };
+        foreach (var (k, v) in remote) game.Remote[k] = v;
+        var host = new HeadlessHost(new HostOptions { DataDir = dir, Headless = true });
+        host.World.AddService(game);
         host.Boot(new CanTumbleGame());
         host.Step();
         // The loading screen builds the placements when its bar is full; the test does not wait for it.

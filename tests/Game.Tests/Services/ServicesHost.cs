@@ -1,3 +1,4 @@
+using CanTumble.Foundation;
 using CanTumble.Services;
 using Engine.Hosting;
 
@@ -12,13 +13,14 @@ internal sealed class ServicesHost : IDisposable
     public ServicesHost(string? dir = null, params string[] remote)
     {
         Dir = dir ?? Directory.CreateTempSubdirectory("ct-services").FullName;
-        var o = new HostOptions { DataDir = Dir, Headless = true };
+        var game = new GameOptions();
         foreach (var kv in remote)
         {
             int eq = kv.IndexOf('=');
-            o.Remote[kv[..eq]] = kv[(eq + 1)..];
+            game.Remote[kv[..eq]] = kv[(eq + 1)..];
         }
-        Host = new HeadlessHost(o);
+        Host = new HeadlessHost(new HostOptions { DataDir = Dir, Headless = true });
+        Host.World.AddService(game);
         Host.World.MakeCurrent();
     }
 

@@ -1,3 +1,4 @@
+using CanTumble.Foundation;
 using System.Numerics;
 using CanTumble.Core;
 using CanTumble.Ui;
@@ -18,7 +19,8 @@ public class HudInGameTests : IDisposable
 
     protected HudInGameTests(string? lang)
     {
-        host = new HeadlessHost(new HostOptions { DataDir = dir, Headless = true, Lang = lang });
+        host = new HeadlessHost(new HostOptions { DataDir = dir, Headless = true });
+        host.World.AddService(new GameOptions { Lang = lang });
         host.Boot(new CanTumbleGame());
         host.StepUntilEntered();
         host.Step(5);
@@ -120,7 +122,8 @@ internal sealed class BootedGame : IDisposable
 
     public BootedGame(string? lang)
     {
-        Host = new HeadlessHost(new HostOptions { DataDir = dir, Headless = true, Lang = lang });
+        Host = new HeadlessHost(new HostOptions { DataDir = dir, Headless = true });
+        Host.World.AddService(new GameOptions { Lang = lang });
         Host.Boot(new CanTumbleGame());
         // The loading bar hands over to the HUD and the first level.
         Assert.True(Host.StepUntil(() => UIManager.InstanceOrNull?.IsVisible(EUITYPE.UIGame) == true, 60 * 30), "the game was never entered");

@@ -28,7 +28,7 @@ public sealed class RewardAutoPlayer : Component
     /// <summary>Adds the answerer to the world with "--autoplay".</summary>
     public static void AttachIfAutoplay(World world, Engine.Hosting.HostOptions options)
     {
-        if (options.Autoplay) new Node("RewardAutoPlayer", world).AddComponent<RewardAutoPlayer>();
+        if (CanTumble.Foundation.GameOptions.Of(world).Autoplay) new Node("RewardAutoPlayer", world).AddComponent<RewardAutoPlayer>();
     }
 
     protected override void Update()

@@ -20,7 +20,7 @@ namespace CanTumble.DevTools.Previews;
 public sealed class LanguageSheet : IGame
 {
     /// <summary>The command-line switch that runs the sheet instead of the game.</summary>
-    public const string Switch = "--language-sheet";
+    public const string Switch = GameOptions.LanguageSheetSwitch;
 
     // Keys whose texts stress each script: stacked Thai marks, long Arabic, a colour tag with a number.
     private static readonly string[] Keys =

@@ -1,5 +1,6 @@
 using CanTumble.Core;
 using CanTumble.Economy;
+using CanTumble.Foundation;
 using CanTumble.Ui;
 using CanTumble.Ui.Screens;
 using Engine.Hosting;
@@ -17,7 +18,7 @@ namespace CanTumble.DevTools.Previews;
 public sealed class ScreenPreview : Component
 {
     /// <summary>The command-line switch.</summary>
-    public const string Switch = "--open-screen";
+    public const string Switch = GameOptions.OpenScreenOption;
     /// <summary>Seconds between the screen opening and each press.</summary>
     public const float PressGap = 2.5f;
 
@@ -30,15 +31,33 @@ public sealed class ScreenPreview : Component
     /// <summary>Adds the preview to the world when the command line asks for one.</summary>
     public static void Attach(World world, HostOptions options)
     {
-        int i = options.Extra.IndexOf(Switch);
-        if (i < 0) return;
-        var parts = i + 1 < options.Extra.Count ? options.Extra[i + 1].Split('+', StringSplitOptions.RemoveEmptyEntries) : Array.Empty<string>();
-        if (parts.Length == 0 || !Enum.TryParse<EUITYPE>(parts[0], out var type) || !Enum.IsDefined(type))
+        var asked = GameOptions.Of(world).OpenScreen;
+        if (asked == null) return;
+        var preview = Parse(asked, out string? problem);
+        if (preview == null)
         {
-            Log.Error(Switch + " takes a screen name and optional buttons, for example UIWithdraw or UIBonus+btnOpen");
+            Log.Error(problem!);
             return;
         }
-        new Node("ScreenPreview", world).AddComponent(new ScreenPreview { Screen = type, Presses = parts[1..] });
+        new Node("ScreenPreview", world).AddComponent(preview);
+    }
+
+    /// <summary>
+    /// Reads "NAME[+BUTTON...]" (NAME an identifier of the screens, matched exactly); null with the reason in
+    /// <paramref name="problem"/> when it names no screen.
+    /// </summary>
+    public static ScreenPreview? Parse(string value, out string? problem)
+    {
+        var parts = value.Split('+', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        // Enum.TryParse would also take numbers and any letter case; only a name as the screens spell it is a screen.
+        if (parts.Length > 0 && Enum.GetNames<EUITYPE>().Contains(parts[0], StringComparer.Ordinal))
+        {
+            problem = null;
+            return new ScreenPreview { Screen = Enum.Parse<EUITYPE>(parts[0]), Presses = parts[1..] };
+        }
+        problem = Switch + " takes a screen name and optional buttons, for example UIWithdraw or UIBonus+btnOpen"
+            + (parts.Length == 0 ? "" : "; there is no screen " + parts[0]);
+        return null;
     }
 
     protected override void Update()

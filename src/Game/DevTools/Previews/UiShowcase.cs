@@ -12,7 +12,7 @@ namespace CanTumble.DevTools.Previews;
 public sealed class UiShowcase : Component
 {
     /// <summary>The command-line switch that attaches the showcase.</summary>
-    public const string Switch = "--ui-showcase";
+    public const string Switch = CanTumble.Foundation.GameOptions.UiShowcaseSwitch;
 
     private bool begun;
 

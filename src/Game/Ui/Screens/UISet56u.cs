@@ -1,6 +1,5 @@
 using CanTumble.Core;
 using CanTumble.Services;
-using Engine.Input;
 using Engine.Logging;
 using Engine.Scene;
 
@@ -58,13 +57,6 @@ public sealed class UISet56u : UIBaseAni56u
             case "btnClose": Close(); break;
             default: LogUnhandled(btnTag); break;
         }
-    }
-
-    // Esc is the desktop's way out of the settings; only while the settings are the screen in front.
-    protected override void Update()
-    {
-        if (!HandleAble || closing || UiGameLink.IsPlayAnction) return;
-        if (World.GetService<InputState>()?.GetKeyDown(Key.Escape) == true) Close();
     }
 
     private void Close()
