@@ -15,7 +15,7 @@ public class NativeResourceOwnershipTests
     public void After_levels_are_played_every_mesh_and_picture_in_the_scene_is_the_stores_and_shutdown_frees_them_all()
     {
         string dir = Directory.CreateTempSubdirectory("ct-native").FullName;
-        var host = new HeadlessHost(HostOptions.Parse(new[] { "--headless", "--autoplay", "--data-dir", dir }));
+        var host = new HeadlessHost(CanTumble.CommandLine.Parse(new[] { "--headless", "--autoplay", "--data-dir", dir }).Host);
         host.World.RethrowErrors = true;
         host.Boot(new CanTumbleGame());
         // Two won levels: tiles painted, the victory played, the next board built, the reward screens opened.
