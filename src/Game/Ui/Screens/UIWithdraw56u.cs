@@ -114,11 +114,12 @@ public sealed class UIWithdraw56u : UIBaseAniFull56u
         RefreshGuide();
     }
 
-    /// <summary>Coin balance as a whole number, diamonds in the game's diamond text.</summary>
+    /// <summary>Coin balance as a whole number, diamonds in the game's diamond text; each page's diamond offer follows the balance.</summary>
     public void RefreshJinBi()
     {
         jinBi.Text = WZManage56a.GetJinBiStr(Data.jinBi);
         zuanShi.Text = WZManage56a.GetDiamondStr();
+        foreach (var page in arrPage) page.RefreshDiamondOffer();
     }
 
     /// <summary>Every page refreshes its offers and orders.</summary>
