@@ -41,6 +41,9 @@ public sealed class MapMange : Component
 
     private int tileCount;
 
+    /// <summary>True when the last <see cref="LoadMap"/> built nothing: the map is missing, unreadable or cannot be won.</summary>
+    public bool Rejected { get; private set; }
+
     protected override void Awake() => App56a.GameManager.MapMange = this;
 
     /// <summary>Builds the board of map <paramref name="level"/>; false (logged) when it cannot be built.</summary>
@@ -51,7 +54,11 @@ public sealed class MapMange : Component
         App56a.GameManager.YiLaGuan = null;
         string path = MapData.ResourcePath(level);
         var map = MapData.Parse(World.Service<ResourceStore>().LoadText(path), path);
-        if (map == null)
+        // A map without tiles, or whose can stands off them, could never be won: refuse it like an unreadable one.
+        string? unplayable = null;
+        if (map != null && Rules.LevelBoard.FromMap(map, out unplayable) == null) Log.Error("关卡文件无效 " + path + ": " + unplayable);
+        Rejected = map == null || unplayable != null;
+        if (map == null || unplayable != null)
         {
             App56a.GameManager.needPaint = 0;
             return false;
