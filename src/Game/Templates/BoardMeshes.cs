@@ -36,8 +36,8 @@ public sealed class BoardMeshes
     private BoardMeshes(ResourceStore store)
     {
         TileFace = store.Own(Primitives.Plane(0.94f, 0.94f, 1, 1, "tileFace"));
-        TileBody = store.Own(Primitives.RoundedBox(new Vector3(1f, 0.3f, 1f), 0.04f, 2, "tileBody"));
-        Wall = store.Own(Primitives.RoundedBox(new Vector3(0.98f, 0.6f, 0.98f), 0.12f, 3, "wall"));
+        TileBody = store.Own(Primitives.RoundedBox(new Vector3(1f, 0.3f, 1f), 0.04f, 1, "tileBody"));
+        Wall = store.Own(Primitives.RoundedBox(new Vector3(0.98f, 0.6f, 0.98f), 0.12f, 2, "wall"));
         CanBody = store.Own(Primitives.Cylinder(0.4f, 1.9f, 32, 0.08f, true, "canBody"));
         CanBand = store.Own(Primitives.Cylinder(0.405f, 0.55f, 32, 0f, false, "canBand"));
         CanLid = store.Own(Primitives.Cylinder(0.33f, 0.06f, 24, 0f, true, "canLid"));

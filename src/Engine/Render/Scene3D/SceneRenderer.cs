@@ -60,6 +60,17 @@ public sealed partial class SceneRenderer : IDrawPass
         return r;
     }
 
+    /// <summary>True while an enabled camera clears the whole canvas to its colour before anything else is drawn.</summary>
+    public bool CoversTarget
+    {
+        get
+        {
+            foreach (var c in cameras)
+                if (c.IsActiveAndEnabled && c.ClearFlags == CameraClear.SolidColor && c.Rect == ViewportRect.Full) return true;
+            return false;
+        }
+    }
+
     /// <summary>The camera marked main, else the one with the lowest depth; null when no camera is enabled.</summary>
     public Camera? MainCamera
     {
