@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Engine.Resources;
 using Raylib_cs;
 
 namespace Engine.Render;
@@ -7,7 +8,7 @@ namespace Engine.Render;
 /// A picture: decoded on the CPU when loaded (so the headless host can read sizes and pixels), uploaded to the GPU
 /// on first use by a desktop draw pass. Owned by the resource cache, which disposes it.
 /// </summary>
-public sealed class Texture : IDisposable
+public sealed class Texture : INativeResource
 {
     private Image image;
     private bool hasImage;
@@ -79,6 +80,9 @@ public sealed class Texture : IDisposable
             return gpu;
         }
     }
+
+    /// <summary>The decoded picture and its GPU copy, each while it exists.</summary>
+    public int NativeHandles => (hasImage ? 1 : 0) + (uploaded ? 1 : 0);
 
     public void Dispose()
     {
