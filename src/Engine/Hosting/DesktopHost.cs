@@ -23,6 +23,10 @@ public sealed class DesktopHost : GameHost
     private readonly X11Display? xHold;
     private readonly List<IDrawPass> drawList = new();
 
+    /// <summary>Folder under the resources whose PNG pictures (one per size) become the window's icon.</summary>
+    public const string IconFolder = "Icon";
+    /// <summary>How many icon sizes were handed to the window (0 when the resources have no icon).</summary>
+    public int WindowIconSizes { get; }
     /// <summary>Frames per second the loop aims for; 0 runs as fast as it can (the benchmark).</summary>
     public int TargetFps { get; set; } = 60;
     /// <summary>Frames drawn so far.</summary>
@@ -31,6 +35,8 @@ public sealed class DesktopHost : GameHost
     public DrawTarget LastTarget { get; private set; }
     /// <summary>Colour of the bars around the canvas.</summary>
     public Color4 LetterboxColor { get; set; } = Color4.Black;
+    /// <summary>Clears the window and paints the background even under a pass that covers the canvas (the old way, for comparisons).</summary>
+    public bool ClearUnderCoveringPass { get; set; }
     /// <summary>
     /// False while the game's own player owns the finger (a solver playing): the real mouse would cancel its swipes
     /// every frame.
@@ -59,6 +65,7 @@ public sealed class DesktopHost : GameHost
             xHold?.Dispose();
             throw new InvalidOperationException("The window could not be opened (no OpenGL 3.3?). Run with --headless.");
         }
+        WindowIconSizes = SetWindowIcon(Path.Combine(Resources.Root, IconFolder));
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (it closes the settings screen)
         Raylib.SetWindowMinSize(150, 267);
         int m = Raylib.GetCurrentMonitor();
@@ -68,6 +75,29 @@ public sealed class DesktopHost : GameHost
         input = new DesktopInput(Input);
         shotPending = options.ScreenshotPath;
         Log.Info($"window {w}x{h}");
+    }
+
+    // Every size goes to the window system, which picks the one the title bar, task bar or switcher needs.
+    private static unsafe int SetWindowIcon(string folder)
+    {
+        if (!Directory.Exists(folder)) return 0;
+        var images = new List<Image>();
+        foreach (var file in Directory.GetFiles(folder, "*.png").Order(StringComparer.Ordinal))
+        {
+            var image = Raylib.LoadImage(file);
+            if (image.Data == null)
+            {
+                Log.Warning("window icon " + file + " cannot be read; left out");
+                continue;
+            }
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            images.Add(image);
+        }
+        if (images.Count == 0) return 0;
+        var all = images.ToArray();
+        fixed (Image* first = all) Raylib.SetWindowIcons(first, all.Length);
+        foreach (var image in all) Raylib.UnloadImage(image);
+        return all.Length;
     }
 
     private (int w, int h) FirstSize()
@@ -167,9 +197,14 @@ public sealed class DesktopHost : GameHost
     private void DrawFrame(DrawTarget target, string? screenshot)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(LetterboxColor.ToRaylib());
-        Raylib.DrawRectangle(target.X, target.Y, target.Width, target.Height, BackgroundColor.ToRaylib());
         var passes = World.GetService<DrawPasses>();
+        // When the first pass paints the whole canvas (a camera clearing it), painting it first is wasted fill;
+        // so is clearing the window when the canvas fills it and leaves no bars.
+        bool covered = !ClearUnderCoveringPass && passes is { All.Count: > 0 } && passes.All[0].CoversTarget;
+        var (fbW, fbH) = FramebufferSize();
+        bool bars = target.X > 0 || target.Y > 0 || target.Width < fbW || target.Height < fbH;
+        if (!covered || bars) Raylib.ClearBackground(LetterboxColor.ToRaylib());
+        if (!covered) Raylib.DrawRectangle(target.X, target.Y, target.Width, target.Height, BackgroundColor.ToRaylib());
         if (passes != null)
         {
             // A pass may add or remove passes while drawing: draw from a copy, kept from frame to frame so a

@@ -28,6 +28,8 @@ internal static class RewardBonusTemplate
         for (int i = 0; i < ChestCount; i++) chests.Add(Chest(parent, "baoXiang" + i, new Vector2(-230 + i * 230, 60)));
         var openP = UiBuild.Rect(parent, "openP", new Vector2(10), new Vector2(0, -10));
         var next = ScreensBuild.CaptionButton(root, "btnContinue", "btn_blue", "Continue", new Vector2(360, 110), new Vector2(0, -400));
+        // Hidden until the first chest is opened: it grows in with the layout then.
+        next.LocalScale = Vector3.Zero;
 
         // No card: the chests stand straight on the backdrop, and their row is what the pop-up animates in.
         var screen = new PopupShell(root, mask, parent, title).Attach(new UIBonus56u(), EUITYPE.UIBonus);

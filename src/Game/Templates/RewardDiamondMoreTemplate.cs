@@ -13,6 +13,7 @@ namespace CanTumble.Templates;
 internal static class RewardDiamondMoreTemplate
 {
     private static readonly Vector2 PanelSize = new(660, 800);
+    private const float BadgeScale = 0.72f;
 
     public static Node Build(World w)
     {
@@ -34,7 +35,11 @@ internal static class RewardDiamondMoreTemplate
 
         var strip = RewardBuild.Strip(panel, new Vector2(0, -30));
         var one = ScreensBuild.Body(panel, "oneNode", "So close! Better luck next level.", new Vector2(560, 44), new Vector2(0, -135), 28).Node;
-        var badge = UiBuild.Picture(panel, "fanBei", "chouJiang/x2", new Vector2(160), new Vector2(240, 150));
+        // The badge takes its picture's own size; its holder shrinks it to sit inside the card's right edge,
+        // below the gift box and right of the amount.
+        var badgeHolder = UiBuild.Rect(panel, "fanBeiHolder", new Vector2(200), new Vector2(235, 140));
+        badgeHolder.LocalScale = new System.Numerics.Vector3(BadgeScale);
+        var badge = UiBuild.Picture(badgeHolder, "fanBei", "chouJiang/x2", new Vector2(200), Vector2.Zero);
 
         var buttons = UiBuild.Rect(panel, "btns", new Vector2(400, 110), new Vector2(0, -230));
         var free = ScreensBuild.CaptionButton(buttons, "btnMore", "btn_green", "Free Spin", new Vector2(400, 110), Vector2.Zero);

@@ -43,6 +43,10 @@ internal static class ScreensLoadingTemplate
         var tick = UiBuild.Picture(box, "agreeGou", "Screens/tick", new Vector2(52), new Vector2(3, 3));
         var line = ConsentLabel(agreeNode, "xieYiText", new Vector2(580, 80), new Vector2(30, 0), TextAnchor.MiddleLeft);
         var line2 = ConsentLabel(root, "xieYiText2", new Vector2(660, 80), new Vector2(0, 110), TextAnchor.MiddleCenter, new Vector2(0.5f, 0f));
+        // The version in small print in the corner, for players who report a problem.
+        var version = UiBuild.PlainLabel(root, "version", "v" + Foundation.GameVersion.Number, new Vector2(200, 30), Vector2.Zero, 20,
+            Color4.White.WithAlpha(0.7f), TextAnchor.MiddleRight, HorizontalWrapMode.Overflow);
+        version.Node.Rect().Set(new Vector2(1, 0), new Vector2(1, 0), new Vector2(1, 0), new Vector2(-20, 16), new Vector2(200, 30));
 
         var screen = root.AddComponent(new UILoading56u
         {

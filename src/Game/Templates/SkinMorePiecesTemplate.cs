@@ -27,7 +27,7 @@ internal static class SkinMorePiecesTemplate
         var piece = UiBuild.Picture(panel, "ShowImg", "white", new Vector2(190), new Vector2(0, 40));
 
         var debris = UiBuild.Picture(panel, "debrisTra", "pill", new Vector2(220, 72), new Vector2(0, -150), sliced: true).Node;
-        var amount = UiBuild.Text(debris, "debrisText", "x0", new Vector2(200, 64), new Vector2(0, 3), 40);
+        var amount = UiBuild.Text(debris, "debrisText", "0", new Vector2(200, 64), new Vector2(0, 3), 40);
 
         var claim = ScreensBuild.CaptionButton(panel, "btnClaim", "btn_green", "Claim", new Vector2(380, 104), new Vector2(20, -280));
         UiBuild.Picture(claim, "video", "icon_video", new Vector2(56), new Vector2(-120, 4));

@@ -2,6 +2,7 @@ using System.Numerics;
 using CanTumble.Economy;
 using CanTumble.Ui;
 using CanTumble.Ui.Screens;
+using Engine.Scene;
 using Engine.Ui;
 
 namespace Game.Tests.Redeem;
@@ -86,17 +87,18 @@ public class WithdrawScreenTests
     }
 
     [Fact]
-    public void Back_closes_and_the_balance_hooks_let_go_of_the_closed_screen()
+    public void Back_closes_and_the_rules_no_longer_refresh_the_closed_screen()
     {
         using var f = new WithdrawFixture();
         var w = f.Open();
-        Assert.NotNull(GameEconomyScreens.RefreshWithdrawPagesHook);
         f.G.Click(f.G.Ui.GetCom<UIWithdraw56u>(EUITYPE.UIWithdraw)!.Node.FindDeep("btnBack")!);
         f.G.Host.StepSeconds(1f);
         Assert.False(f.G.Ui.IsVisible(EUITYPE.UIWithdraw));
-        Assert.Null(GameEconomyScreens.RefreshWithdrawPagesHook);
-        Assert.Null(GameEconomyScreens.RefreshWithdrawBalancesHook);
         Assert.True(w.Node.IsDestroyed);
+        int children = w.Node.FindDeep("content")?.ChildCount ?? 0;
+        EconomyContext.Screens.RefreshWithdrawPages();
+        EconomyContext.Screens.RefreshBalances(ScreenNames.UIWithdraw);
+        Assert.Equal(children, w.Node.FindDeep("content")?.ChildCount ?? 0);
     }
 
     [Fact]
@@ -115,6 +117,29 @@ public class WithdrawScreenTests
         Assert.Equal(5, f.G.Data.zuanShi);
         Assert.Equal("5", w.zuanShi.Text);
         Assert.Contains("c_redeem 2 2", f.Events());
+        // Every page's diamond offer follows the new balance without reopening the screen.
+        Assert.All(w.arrPage, p => Assert.Equal("5/10000", p.progressText.Text));
+        Assert.All(w.arrPage, p => Assert.Equal(0.0005f, p.progressImg.FillAmount, 6));
+    }
+
+    [Fact]
+    public void Once_a_level_order_is_placed_its_offer_leaves_no_empty_slot_between_the_diamond_offer_and_the_packs()
+    {
+        using var f = new WithdrawFixture();
+        var w = f.Open();
+        var page = WithdrawFixture.Page(w, 2);
+        float TopOf(Node n) => n.Rect().AnchoredPosition.Y + n.Rect().Height * (1 - n.Rect().Pivot.Y);
+        float BottomOf(Node n) => n.Rect().AnchoredPosition.Y - n.Rect().Height * n.Rect().Pivot.Y;
+        var (diamond, packs) = (page.column.GetChild(0), page.column.GetChild(2));
+        float gapWithOffer = BottomOf(diamond) - TopOf(packs);
+
+        f.G.Data.tiXianLevel = 600; // what placing the level order does to the target
+        w.RefreshAll();
+        f.G.Host.Step();
+        Assert.False(page.tiXianNode_LV.ActiveInHierarchy);
+        Assert.False(page.column.GetChild(1).ActiveSelf);
+        Assert.Equal(24f, BottomOf(diamond) - TopOf(packs), 1);
+        Assert.True(gapWithOffer > 300);
     }
 
     [Theory]

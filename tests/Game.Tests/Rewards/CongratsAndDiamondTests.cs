@@ -34,6 +34,32 @@ public class CongratsAndDiamondTests
         Assert.Equal(1, reported);
     }
 
+    [Theory]
+    [InlineData(true)]   // pieces dropped: the card row flies last, and the card fades as it takes off
+    [InlineData(false)]  // no game chosen, no pieces: no caption-only row, and the card fades as the diamonds leave
+    public void Over_the_chests_the_payout_adds_no_second_dim_and_its_card_never_lingers_empty(bool withPieces)
+    {
+        using var g = new RewardGame();
+        if (withPieces) g.Data.arrSelectSkinId.AddRange(new[] { 1, 2, 3 });
+        var chests = g.Open<UIBonus56u>(EUITYPE.UIBonus, () => { });
+        g.Click(chests.arrBaoXiang[0].Find("btnOpen")!);
+        Assert.True(g.Host.StepUntil(() => g.Ui.IsVisible(EUITYPE.UICongrats), 60 * 5));
+        var s = g.Ui.GetCom<UICongrats56u>(EUITYPE.UICongrats)!;
+        g.Host.StepSeconds(1.5f);
+        Assert.Equal(0.9f, chests.mask!.Color.A, 3);
+        Assert.Equal(0f, s.mask!.Color.A);
+        Assert.Equal(withPieces, s.arrFlyNode[2].ActiveSelf);
+
+        g.Click(s.btnClaim);
+        var card = s.content!;
+        // From the moment the last reward leaves it, the card is gone within 0.25 s, well before the screen closes.
+        Assert.True(g.Host.StepUntil(() => !s.arrFlyNode[1].ActiveSelf, 60 * 10));
+        if (withPieces) Assert.True(g.Host.StepUntil(() => s.arrCard.All(c => c.Parent != s.arrFlyNode[2] || !c.ActiveSelf), 60 * 10));
+        g.Host.StepSeconds(0.25f);
+        Assert.True(g.Ui.IsVisible(EUITYPE.UICongrats));
+        Assert.Equal(0f, card.GetComponent<AlphaGroup>()!.Alpha, 3);
+    }
+
     [Fact]
     public void Cards_show_the_grade_frame_credit_their_pieces_on_entry_and_missing_games_leave_slots_empty()
     {

@@ -2,6 +2,7 @@ using CanTumble.Core;
 using CanTumble.Ui;
 using CanTumble.Ui.Screens;
 using Engine.Logging;
+using Engine.Ui;
 using Game.Tests.Screens;
 
 namespace Game.Tests.Rewards;
@@ -34,6 +35,15 @@ public class DiamondLotteryTests
         Assert.Equal(8, s.toIndex);
         Assert.False(s.chouJiangBtnFree.GetComponent<Engine.Ui.Button>()!.Interactable); // greyed while it spins
         Assert.True(log.HasPart("diamond_up  ***参数1:[1]  ***参数2:[0]"));
+
+        // The ×10 badge, at its picture's size, stays inside the card and clear of the gift box and the amount.
+        Assert.True(g.Host.StepUntil(() => s.fanBeiImg.Node.ActiveSelf && s.fanBeiImg.Node.LocalScale.X == 1f, 60 * 6), "no badge");
+        Assert.EndsWith("x10", s.fanBeiImg.Sprite!.Name);
+        var badge = s.fanBeiImg.Node.Rect().GetWorldRect();
+        var card = s.content!.Rect().GetWorldRect();
+        Assert.True(card.Contains(badge), $"badge {badge} leaves the card {card}");
+        Assert.False(badge.IntersectsWith(s.giftBox!.Node.Rect().GetWorldRect()), "the badge covers the gift box");
+        Assert.False(badge.IntersectsWith(s.willGetText.Node.Rect().GetWorldRect() with { Width = s.willGetText.Layout.Width }), "the badge covers the amount");
 
         Assert.True(g.Host.StepUntil(() => next > 0, 60 * 15), "the lottery never handed on");
         Assert.Equal(1500, g.Data.zuanShi, 3);

@@ -28,7 +28,7 @@ public class MorePiecesTests
         Assert.Equal(0f, pop.ShowImg.Color.A); // the reveal starts hidden
         g.Game.Host.StepSeconds(2f);
         Assert.Equal(5f, pop.willGet);
-        Assert.Equal("x5", pop.debrisText.Text);
+        Assert.Equal("5", pop.debrisText.Text); // the amount alone
         Assert.Equal(new[] { true, false, false }, pop.turnEffect.Select(e => e.ActiveSelf));
         Assert.Equal(1f, pop.titleTra.LocalScale.X, 3);
         Assert.Equal(1f, pop.debrisTra.LocalScale.X, 3);

@@ -48,6 +48,27 @@ public sealed class UICongrats56u : UIBaseAni56u
         StartAnction();
     }
 
+    /// <summary>
+    /// The common entrance; over a pop-up that already dims the game (the bonus chests) the backdrop stays clear,
+    /// since a second dim layer would hide the counters the rewards fly to.
+    /// </summary>
+    public override void OpenAni(Action? cb)
+    {
+        base.OpenAni(cb);
+        if (mask == null || !DimmedPopupBelow()) return;
+        Tweens.Kill(mask);
+        mask.SetAlpha(0);
+    }
+
+    private bool DimmedPopupBelow()
+    {
+        if (UIManager.InstanceOrNull is not { } ui) return false;
+        foreach (var list in ui._dicVisibleUIObj.Values)
+            foreach (var other in list)
+                if (other != this && other is UIBaseAni56u { mask: { } m } && m.Node.ActiveInHierarchy && m.Color.A > 0) return true;
+        return false;
+    }
+
     /// <summary>Asks the rules for the diamonds and the dropping pieces; the pieces are credited here.</summary>
     public void RefreshAll()
     {
@@ -78,6 +99,8 @@ public sealed class UICongrats56u : UIBaseAni56u
             var count = card.Find("count/Text")?.GetComponent<Label>();
             if (count != null) count.Text = "+" + n.ToString(CultureInfo.InvariantCulture);
         }
+        // No piece dropped: the card row would be only its caption, so it does not show at all.
+        if (arrFlyNode.Count > 2 && !arrCard.Any(c => c.ActiveSelf)) arrFlyNode[2].SetActive(false);
     }
 
     /// <summary>The coins due; every item flies out of the chest into its slot; both amounts count up.</summary>
@@ -121,6 +144,14 @@ public sealed class UICongrats56u : UIBaseAni56u
         else LogUnhandled(btnTag);
     }
 
+    // Every reward has left the card: it fades at once instead of waiting empty for the last flight to land.
+    private void FadeEmptyCard()
+    {
+        if (content == null) return;
+        var fade = UiFade.Group(content);
+        if (fade.Alpha > 0) fade.TweenFade(0f, 0.2f);
+    }
+
     /// <summary>Coins, then diamonds, then cards fly to their counters; then the opener hears back and the screen closes.</summary>
     public void AddAllReward()
     {
@@ -131,6 +162,7 @@ public sealed class UICongrats56u : UIBaseAni56u
         UIDiamondFlights.Coins(coinItem.Position, addJinBi, () =>
         {
             diamondItem.SetActive(false);
+            if (arrFlyNode.Count < 3 || !arrFlyNode[2].ActiveSelf) FadeEmptyCard();
             UiGameLink.PlayEffect("box_get2");
             UIDiamondFlights.Diamonds(diamondItem.Position, addZuanShi, () =>
             {
@@ -140,6 +172,7 @@ public sealed class UICongrats56u : UIBaseAni56u
                     closCb?.Invoke();
                     CloseAni(null);
                 });
+                FadeEmptyCard();
             }, true);
         }, true);
     }

@@ -68,7 +68,7 @@ public sealed class UIMorePieces56u : UIBaseAni56u
         foreach (var e in turnEffect) e.SetActive(false);
         if (data != null) ShowImg.Sprite = SkinPictures.Load(skinUrl + data.piecesImg);
         willGet = data == null ? 0 : WZManage56a.GetProduceSkinCount(data);
-        debrisText.Text = "x" + willGet.ToString("0.##", CultureInfo.InvariantCulture);
+        debrisText.Text = willGet.ToString("0.##", CultureInfo.InvariantCulture);
 
         // The reveal holds the buttons back; a reveal cut short (pop-up closed, its tweens killed) lets them go.
         int gate = HoldAnimationGate();

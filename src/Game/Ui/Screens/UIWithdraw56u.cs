@@ -63,8 +63,6 @@ public sealed class UIWithdraw56u : UIBaseAniFull56u
     public override void OnEnter()
     {
         base.OnEnter();
-        GameEconomyScreens.RefreshWithdrawBalancesHook = RefreshJinBi;
-        GameEconomyScreens.RefreshWithdrawPagesHook = RefreshAll;
         InitData();
         CreatorGame();
         RefreshBtnSelect(selectIndex, true);
@@ -72,12 +70,6 @@ public sealed class UIWithdraw56u : UIBaseAniFull56u
         WZManage56a.SendEvent("s_redeem");
         ShiPeiNotchScreen(topNode);
         RefreshGuide();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (GameEconomyScreens.RefreshWithdrawBalancesHook == RefreshJinBi) GameEconomyScreens.RefreshWithdrawBalancesHook = null;
-        if (GameEconomyScreens.RefreshWithdrawPagesHook == RefreshAll) GameEconomyScreens.RefreshWithdrawPagesHook = null;
     }
 
     /// <summary>Groups the skin table by game.</summary>
@@ -114,11 +106,12 @@ public sealed class UIWithdraw56u : UIBaseAniFull56u
         RefreshGuide();
     }
 
-    /// <summary>Coin balance as a whole number, diamonds in the game's diamond text.</summary>
+    /// <summary>Coin balance as a whole number, diamonds in the game's diamond text; each page's diamond offer follows the balance.</summary>
     public void RefreshJinBi()
     {
         jinBi.Text = WZManage56a.GetJinBiStr(Data.jinBi);
         zuanShi.Text = WZManage56a.GetDiamondStr();
+        foreach (var page in arrPage) page.RefreshDiamondOffer();
     }
 
     /// <summary>Every page refreshes its offers and orders.</summary>

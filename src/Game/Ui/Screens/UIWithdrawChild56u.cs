@@ -116,18 +116,24 @@ public sealed class UIWithdrawChild56u : BaseUI56a
         hasOpenDelay = false;
     }
 
+    /// <summary>The diamond order's progress against the current balance (also after every change of the balance).</summary>
+    public void RefreshDiamondOffer()
+    {
+        if (data == null) return;
+        float max = WZManage56a.diamond_max;
+        progressImg.FillAmount = (float)(Data.zuanShi / max);
+        progressText.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", WZManage56a.GetDiamondStr(), Number(max));
+    }
+
     /// <summary>The offers, the coin packs and the order list.</summary>
     public void RefreshAll()
     {
         if (data == null) return;
-        float max = WZManage56a.diamond_max;
-
         RedeemPictures.SetKey(gameName, data.CNName);
         RedeemPictures.Show(coinBig, url + data.moneyImgBig, true);
         changeCount.Text = Number(data.duiRat);
-        needDiamond.Text = Number(max);
-        progressImg.FillAmount = (float)(Data.zuanShi / max);
-        progressText.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", WZManage56a.GetDiamondStr(), Number(max));
+        needDiamond.Text = Number(WZManage56a.diamond_max);
+        RefreshDiamondOffer();
 
         float target = Data.tiXianLevel;
         RedeemPictures.SetKey(gameName_LV, data.CNName);
@@ -137,7 +143,10 @@ public sealed class UIWithdrawChild56u : BaseUI56a
         progressImg_LV.FillAmount = target > 0 ? (Data.level + 1) / target : 1;
         progressText_LV.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", Data.level + 1, Number(target));
         // One level order per player: the offer goes once the target has moved on.
-        tiXianNode_LV.SetActive(target == WZManage56a.diamond_maxLevel);
+        bool levelOffer = target == WZManage56a.diamond_maxLevel;
+        tiXianNode_LV.SetActive(levelOffer);
+        // Its slot in the column goes with it, so no empty band is left between the offers.
+        if (tiXianNode_LV.Parent is { } slot && slot != column) slot.SetActive(levelOffer);
 
         string diamonds = UiGameLink.Localize(DiamondsKey);
         willGet.Text = Number(WZManage56a.coinChangeDiamondGet[0]) + " " + diamonds;
