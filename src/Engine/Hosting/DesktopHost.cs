@@ -35,6 +35,8 @@ public sealed class DesktopHost : GameHost
     public DrawTarget LastTarget { get; private set; }
     /// <summary>Colour of the bars around the canvas.</summary>
     public Color4 LetterboxColor { get; set; } = Color4.Black;
+    /// <summary>Clears the window and paints the background even under a pass that covers the canvas (the old way, for comparisons).</summary>
+    public bool ClearUnderCoveringPass { get; set; }
     /// <summary>
     /// False while the game's own player owns the finger (a solver playing): the real mouse would cancel its swipes
     /// every frame.
@@ -195,9 +197,14 @@ public sealed class DesktopHost : GameHost
     private void DrawFrame(DrawTarget target, string? screenshot)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(LetterboxColor.ToRaylib());
-        Raylib.DrawRectangle(target.X, target.Y, target.Width, target.Height, BackgroundColor.ToRaylib());
         var passes = World.GetService<DrawPasses>();
+        // When the first pass paints the whole canvas (a camera clearing it), painting it first is wasted fill;
+        // so is clearing the window when the canvas fills it and leaves no bars.
+        bool covered = !ClearUnderCoveringPass && passes is { All.Count: > 0 } && passes.All[0].CoversTarget;
+        var (fbW, fbH) = FramebufferSize();
+        bool bars = target.X > 0 || target.Y > 0 || target.Width < fbW || target.Height < fbH;
+        if (!covered || bars) Raylib.ClearBackground(LetterboxColor.ToRaylib());
+        if (!covered) Raylib.DrawRectangle(target.X, target.Y, target.Width, target.Height, BackgroundColor.ToRaylib());
         if (passes != null)
         {
             // A pass may add or remove passes while drawing: draw from a copy, kept from frame to frame so a

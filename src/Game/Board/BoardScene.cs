@@ -25,6 +25,9 @@ public sealed record BoardScene(Node Root, MapMange Board, planMesh Sheet, Touch
         // a hair below the tile tops so the two never fight over the same pixels.
         sheetNode.LocalPosition = new Vector3(0.25f, BoardTemplates.TileTop - 0.01f, 0.25f);
         board.planMesh = sheetNode.GetComponent<planMesh>()!;
+        var batchNode = new Node("BoardBatch", world);
+        batchNode.SetParent(boardNode, false);
+        board.batch = batchNode.AddComponent<BoardBatch>();
 
         var fireworks = templates.Instantiate(world, BoardTemplates.Fireworks, root)!;
         fireworks.LocalPosition = new Vector3(0, 3, 0);

@@ -38,6 +38,8 @@ public sealed class MapMange : Component
     public IBoardEffect? lihua;
     /// <summary>The object the board's fit scale goes on (the board's root); this node when unset.</summary>
     public Node? scaleRoot;
+    /// <summary>Draws the resting walls and tile bodies as a few merged meshes; none draws every block on its own.</summary>
+    public BoardBatch? batch;
 
     private int tileCount;
 
@@ -49,6 +51,7 @@ public sealed class MapMange : Component
     /// <summary>Builds the board of map <paramref name="level"/>; false (logged) when it cannot be built.</summary>
     public bool LoadMap(int level)
     {
+        batch?.Split();
         foreach (var col in dicDicPlanDi.Values) col.Clear();
         tileCount = 0;
         App56a.GameManager.YiLaGuan = null;
@@ -107,6 +110,7 @@ public sealed class MapMange : Component
         // The can goes last so its drop-in sees every tile of the board (its start tile may come later in the file).
         can?.Init(canCell.X, canCell.Y);
         if (can == null) { Log.Error("关卡文件无效 " + path + ": no can"); complete = false; }
+        batch?.Merge(this);
         return complete;
     }
 
@@ -143,7 +147,12 @@ public sealed class MapMange : Component
     }
 
     /// <summary>Returns every pooled object of the board.</summary>
-    public void RecycleAll() => App56a.PoolManage.RecycleAll();
+    public void RecycleAll()
+    {
+        // Pooled blocks go back with their own renderers on, ready for whatever board takes them next.
+        batch?.Split();
+        App56a.PoolManage.RecycleAll();
+    }
 
     /// <summary>Seconds between neighbouring diagonals of the victory wave.</summary>
     public float VictoryStep => (App56a.GameManager.victoryAnction - 0.4f) / (data.distanceX + data.distanceY - 1);
@@ -151,6 +160,8 @@ public sealed class MapMange : Component
     /// <summary>The board's victory: fireworks, the tiles' diagonal wave from (minX, minY), and the can's jump.</summary>
     public void OnVictory()
     {
+        // The tiles are about to jump: each draws itself again.
+        batch?.Split();
         lihua?.Clear();
         lihua?.Play();
         float step = VictoryStep;

@@ -162,7 +162,7 @@ public sealed partial class GameManager56a
     /// </summary>
     public bool GetIsNextDay()
     {
-        var now = Now();
+        var now = Foundation.WallClock.Current.Now;
         var last = DateTime.FromOADate(gameData.isNextStr);
         // Three independent tests, as the game has always counted days: the month test does not look at the year,
         // so a clock set back a year into a later month still counts as a new day (a harmless extra reset).
@@ -182,7 +182,4 @@ public sealed partial class GameManager56a
         }
         foreach (var skin in gameData.dicSkinCount.Values) if (skin != null) skin.hasAdCount = 0;
     }
-
-    /// <summary>The local clock; tests fix it.</summary>
-    public static Func<DateTime> Now = () => DateTime.Now;
 }

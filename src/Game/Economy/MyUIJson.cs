@@ -11,7 +11,11 @@ public static class MyUIJson
     public const string FileName = "myUISJson.json";
 
     /// <summary>The tables; empty until <see cref="Init"/> has run.</summary>
-    public static UIConfigData config = new();
+    public static UIConfigData config
+    {
+        get => EconomyState.Current.Config;
+        set => EconomyState.Current.Config = value ?? new UIConfigData();
+    }
 
     /// <summary>
     /// Reads "myUISJson.json" into <see cref="config"/>. A file that is missing, broken or inconsistent gives way to
