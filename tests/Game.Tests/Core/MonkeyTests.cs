@@ -12,7 +12,7 @@ public class MonkeyTests
     {
         var host = new HeadlessHost(CanTumble.CommandLine.Parse(new[] { "--headless", "--monkey", seed.ToString(), "--data-dir", dir }).Host);
         host.World.RethrowErrors = true;
-        GameManager56a.Now = () => new DateTime(2026, 3, 10, 12, 0, 0);
+        CanTumble.Foundation.WallClock.Of(host.World).Source = () => new DateTime(2026, 3, 10, 12, 0, 0);
         host.Boot(new CanTumbleGame());
         return (host, host.World.Service<MonkeyReport>());
     }
