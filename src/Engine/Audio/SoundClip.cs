@@ -40,8 +40,14 @@ public sealed class SoundClip : INativeResource
     {
         var file = store.FindFile(path, ".wav", ".ogg");
         if (file == null) return null;
-        var w = Raylib.LoadWave(file);
-        if (!Raylib.IsWaveValid(w))
+        Wave w;
+        bool valid;
+        lock (Resources.NativeDecode.Gate)
+        {
+            w = Raylib.LoadWave(file);
+            valid = Raylib.IsWaveValid(w);
+        }
+        if (!valid)
         {
             Log.Error("cannot decode sound " + file);
             return null;

@@ -30,13 +30,17 @@ public sealed class Texture : INativeResource
     /// <summary>Decodes a PNG file; null (logged) when it cannot be read.</summary>
     public static Texture? FromFile(string name, string file)
     {
-        var img = Raylib.LoadImage(file);
+        Image img;
+        lock (Resources.NativeDecode.Gate)
+        {
+            img = Raylib.LoadImage(file);
+            if (img.Width > 0 && img.Height > 0) Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+        }
         if (img.Width <= 0 || img.Height <= 0)
         {
             Log.Error("cannot decode picture " + file);
             return null;
         }
-        Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
         return new Texture(name, img);
     }
 
@@ -44,8 +48,12 @@ public sealed class Texture : INativeResource
     public static unsafe Texture FromPixels(string name, int width, int height, byte[] rgba)
     {
         if (rgba.Length != width * height * 4) throw new ArgumentException("rgba needs width*height*4 bytes.", nameof(rgba));
-        var img = Raylib.GenImageColor(width, height, new Color(0, 0, 0, 0));
-        Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+        Image img;
+        lock (Resources.NativeDecode.Gate)
+        {
+            img = Raylib.GenImageColor(width, height, new Color(0, 0, 0, 0));
+            Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+        }
         fixed (byte* src = rgba) Buffer.MemoryCopy(src, img.Data, rgba.Length, rgba.Length);
         return new Texture(name, img);
     }

@@ -93,8 +93,8 @@ public static class BoardTemplates
         renderer.Mesh = mesh;
         var sheet = root.AddComponent<planMesh>();
         // Larger than the largest board needs, so the sheet reaches past every edge of the portrait view.
-        sheet.wCount = 40;
-        sheet.hCount = 72;
+        sheet.wCount = 60;
+        sheet.hCount = 132;
         // The same mesh object is refilled every level; only its arrays change.
         sheet.Rebuilt += s => mesh.SetData(s.verts, s.triangles, s.uvs, s.normals);
         return root;
