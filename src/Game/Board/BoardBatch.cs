@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Render;
 using Engine.Render.Scene3D;
+using Engine.Resources;
 using Engine.Scene;
 
 namespace CanTumble.Board;
@@ -103,7 +104,7 @@ public sealed class BoardBatch : Component
         var node = new Node("batch" + index, World);
         node.SetParent(Node, false);
         var r = node.AddComponent<MeshRenderer>();
-        r.Mesh = new Mesh("boardBatch" + index);
+        r.Mesh = World.Service<ResourceStore>().Own(new Mesh("boardBatch" + index)); // the store frees its GPU copy
         batches.Add(r);
         return r;
     }

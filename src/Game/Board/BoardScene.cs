@@ -34,6 +34,7 @@ public sealed record BoardScene(Node Root, MapMange Board, planMesh Sheet, Touch
         board.lihua = fireworks.GetComponent<IBoardEffect>();
 
         var camera = BuildCamera(world);
+        board.framing = camera.Node.Parent!.GetComponent<BoardFraming>();
 
         var input = new Node("TouchManage", world);
         var touch = input.AddComponent<TouchManage>();
@@ -50,7 +51,10 @@ public sealed record BoardScene(Node Root, MapMange Board, planMesh Sheet, Touch
 
     private static Camera BuildCamera(World world)
     {
+        // The view node frames each board; the camera under it keeps its designed pose and its shake.
+        var view = new Node("BoardView", world);
         var rig = new Node("BoardCamera", world);
+        rig.SetParent(view, false);
         rig.LocalPosition = CameraPosition;
         rig.LocalEulerAngles = new Vector3(CameraPitch, 0, 0);
         var camera = rig.AddComponent<Camera>();
@@ -60,6 +64,7 @@ public sealed record BoardScene(Node Root, MapMange Board, planMesh Sheet, Touch
         camera.FarClip = 80f;
         camera.BackgroundColor = BoardPalette.Background;
         rig.AddComponent<CameraShake>();
+        view.AddComponent(new BoardFraming { Camera = camera });
 
         // Warm key light from the upper left front, a cool fill from the right: soft, casual shading.
         var key = new Node("KeyLight", world);

@@ -41,6 +41,9 @@ public sealed class MapMange : Component
     /// <summary>Draws the resting walls and tile bodies as a few merged meshes; none draws every block on its own.</summary>
     public BoardBatch? batch;
 
+    /// <summary>Frames each board between the HUD's rows; none in a scene without a board camera.</summary>
+    public BoardFraming? framing;
+
     private int tileCount;
 
     /// <summary>What the solver knows of the current board (hint, stuck warning); null while no board is built.</summary>
@@ -125,11 +128,15 @@ public sealed class MapMange : Component
     public PlanDi? TileAt(int x, int y) =>
         dicDicPlanDi.TryGetValue(x, out var col) && col.TryGetValue(y, out var t) ? t : null;
 
-    /// <summary>Fits the board into <see cref="maxWidth"/> × <see cref="maxHight"/>, never enlarged beyond 1.5; returns the scale.</summary>
+    /// <summary>
+    /// Fits the board into <see cref="maxWidth"/> × <see cref="maxHight"/>, never enlarged beyond 1.5, and frames
+    /// it between the HUD's rows; returns the scale.
+    /// </summary>
     public float ShiPei()
     {
         float scale = Math.Min(Math.Min(maxWidth / data.distanceX, maxHight / data.distanceY), 1.5f);
         (scaleRoot ?? Node).LocalScale = new Vector3(scale, scale, scale);
+        framing?.Frame(data, scale);
         return scale;
     }
 

@@ -48,7 +48,7 @@ public sealed class PlanDi : Component
         if (hasPaint) return false;
         hasPaint = true;
         var gm = App56a.GameManager;
-        if (render != null) render.Material.MainTexture = BoardTextures.Load("Texture/" + gm.paintColorIndex);
+        if (render != null) render.Material.MainTexture = BoardTextures.Load(World, "Texture/" + gm.paintColorIndex);
         gm.OnPaint();
         return true;
     }

@@ -4,6 +4,7 @@ using Engine.Logging;
 
 namespace Game.Tests.Services;
 
+[Collection(ProcessWideCollection.Name)]
 public class OfflineSdkTests
 {
     [Fact]

@@ -180,7 +180,7 @@ public sealed partial class SceneRenderer
             if (fx.ParticleCount == 0 || !fx.IsActiveAndEnabled || !cam.Sees(fx.Node.Layer)) continue;
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetBlendMode(fx.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            var tex = fx.SharedMaterial.MainTexture ?? (particleDot ??= MakeParticleDot());
+            var tex = fx.SharedMaterial.MainTexture ?? (particleDot ??= ParticleDot());
             var world = fx.Node.WorldMatrix;
             Rlgl.SetTexture(tex.Gpu.Id);
             Rlgl.Begin(DrawMode.Quads);
@@ -211,6 +211,12 @@ public sealed partial class SceneRenderer
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
+    // Every host that draws has a resource store; a bare world (a test without a host) never reaches a draw.
+    private Texture ParticleDot() =>
+        store?.GetOrMake(ParticleDotName, MakeParticleDot) ?? throw new InvalidOperationException("Drawing particles needs the world's resource store: a host registers it.");
+
+    private const string ParticleDotName = "particle-dot";
+
     // A soft round dot: the picture of a particle when its material has no texture.
     private static Texture MakeParticleDot()
     {
@@ -226,6 +232,6 @@ public sealed partial class SceneRenderer
                 px[i] = px[i + 1] = px[i + 2] = 255;
                 px[i + 3] = (byte)(a * 255f);
             }
-        return Texture.FromPixels("particle-dot", size, size, px);
+        return Texture.FromPixels(ParticleDotName, size, size, px);
     }
 }

@@ -17,6 +17,10 @@ public sealed partial class SceneRenderer : IDrawPass
     private readonly List<Light> lights = new();
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<ParticleEffect> effects = new();
+    // Owns the pictures this pass makes for itself (the particle dot), so they are freed with the world.
+    private readonly Resources.ResourceStore? store;
+
+    private SceneRenderer(Resources.ResourceStore? store) { this.store = store; }
 
     /// <summary>Drawn first, below the UI.</summary>
     public int Order => 0;
@@ -48,7 +52,7 @@ public sealed partial class SceneRenderer : IDrawPass
     {
         var r = world.GetService<SceneRenderer>();
         if (r != null) return r;
-        r = new SceneRenderer();
+        r = new SceneRenderer(world.GetService<Resources.ResourceStore>());
         world.AddService(r);
         var passes = world.GetService<DrawPasses>();
         if (passes == null) { passes = new DrawPasses(); world.AddService(passes); }
