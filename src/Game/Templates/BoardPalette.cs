@@ -14,7 +14,9 @@ public static class BoardPalette
     public static readonly Color4 CanRedBand = Color4.FromBytes(255, 240, 228, 255);
     public static readonly Color4 CanTeal = Color4.FromBytes(38, 170, 160, 255);
     public static readonly Color4 CanTealBand = Color4.FromBytes(255, 214, 92, 255);
-    public static readonly Color4 CanLid = Color4.FromBytes(206, 212, 222, 255);
+    public static readonly Color4 CanLid = Color4.FromBytes(140, 148, 166, 255);
+    public static readonly Color4 CanRim = Color4.FromBytes(228, 232, 242, 255);
+    public static readonly Color4 CanOpening = Color4.FromBytes(70, 76, 90, 255);
     public static readonly Color4[] Confetti =
     {
         Color4.FromBytes(255, 92, 122), Color4.FromBytes(255, 200, 60), Color4.FromBytes(90, 210, 140),
