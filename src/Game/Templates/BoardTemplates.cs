@@ -1,3 +1,4 @@
+using CanTumble.Foundation;
 using System.Numerics;
 using CanTumble.Board;
 using Engine.Render;
@@ -52,7 +53,7 @@ public static class BoardTemplates
         var root = new Node("plan", world);
         // The face comes first: painting swaps its texture, so every tile owns its face material.
         var face = Part(root, "face", new Vector3(0, TileTop, 0), meshes.TileFace,
-            new Material("tileFace") { MainTexture = BoardTextures.Load(world, FloorTexture) });
+            new Material("tileFace") { MainTexture = Pictures.Texture(world, FloorTexture) });
         var faceRenderer = face.GetComponent<MeshRenderer>()!;
         faceRenderer.Material = faceRenderer.SharedMaterial; // already this tile's own: no copy on the first paint
         Part(root, "body", new Vector3(0, TileTop - 0.16f, 0), meshes.TileBody, meshes.TileSideMaterial);
@@ -92,7 +93,7 @@ public static class BoardTemplates
     {
         var root = new Node("floorSheet", world);
         var renderer = root.AddComponent<MeshRenderer>();
-        renderer.SharedMaterial = new Material("floorSheet") { MainTexture = BoardTextures.Load(world, SheetTexture) };
+        renderer.SharedMaterial = new Material("floorSheet") { MainTexture = Pictures.Texture(world, SheetTexture) };
         var mesh = world.Service<ResourceStore>().Own(new Mesh("planMesh"));
         renderer.Mesh = mesh;
         var sheet = root.AddComponent<planMesh>();
