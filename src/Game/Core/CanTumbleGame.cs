@@ -25,6 +25,8 @@ public sealed class CanTumbleGame : IGame
 
         // The screen manager exists before the scene root's start-up opens the first screens.
         UiStartup.CreateRoot(world, options);
+        // The reward rules open, close and refresh their screens through the screen manager.
+        Economy.EconomyContext.Screens = new CanTumble.Ui.Screens.GameEconomyScreens();
         ScreensTemplates.Register(world.Service<ResourceStore>().Templates);
         RewardTemplates.Register(world.Service<ResourceStore>().Templates);
         RedeemTemplates.Register(world.Service<ResourceStore>().Templates);
