@@ -1,5 +1,4 @@
 using System.Text;
-using CanTumble.Ui;
 using Engine.Logging;
 
 namespace CanTumble.Services;
@@ -91,9 +90,7 @@ public static partial class SDKManager
         {
             Log.Warning("SDK>>>>no " + kind + " address is configured for this release");
             // The floating tip exists once the effect layer is open; before that the log line is all there is.
-            var ui = UIManager.InstanceOrNull;
-            if (ui != null && ui.Node.World == Engine.Scene.World.CurrentOrNull)
-                ui.GetCom<UIEffect56u>(EUITYPE.UIEffect)?.ShowStrTip("This page is not available yet.");
+            Economy.EconomyContext.Screens.ShowTip("This page is not available yet.");
             return;
         }
         Sdk.OpenUrl(kind, url);

@@ -29,17 +29,25 @@ internal static class GameLayers
     public static int Of(Type type)
     {
         type = TypeReferences.Outermost(type);
-        string ns = type.Namespace ?? "";
+        return Of(type.Namespace ?? "", type.Name);
+    }
+
+    /// <summary>The lowest layer a namespace holds types of (what a <c>using</c> of it may reach), or -1 outside the game.</summary>
+    public static int LowestOf(string ns) => ns == "CanTumble.Core" ? 1 : Of(ns, "");
+
+    /// <summary>The layer of the type <paramref name="name"/> in namespace <paramref name="ns"/>, or -1 outside the game.</summary>
+    public static int Of(string ns, string name)
+    {
         if (!(ns == "CanTumble" || ns.StartsWith("CanTumble.", StringComparison.Ordinal))) return -1;
-        if (CompositionRoot.Contains(type.Name) || ns == "CanTumble" || ns.StartsWith("CanTumble.DevTools", StringComparison.Ordinal)) return 6;
+        if (CompositionRoot.Contains(name) || ns == "CanTumble" || ns.StartsWith("CanTumble.DevTools", StringComparison.Ordinal)) return 6;
         if (ns.StartsWith("CanTumble.Templates", StringComparison.Ordinal)) return 5;
         if (ns.StartsWith("CanTumble.Ui.Screens", StringComparison.Ordinal)) return 4;
         if (ns.StartsWith("CanTumble.Ui", StringComparison.Ordinal)) return 3;
         if (ns.StartsWith("CanTumble.Board", StringComparison.Ordinal) || ns.StartsWith("CanTumble.Economy", StringComparison.Ordinal)
             || ns.StartsWith("CanTumble.Services", StringComparison.Ordinal)) return 2;
         if (ns.StartsWith("CanTumble.Core.Pools", StringComparison.Ordinal) || ns.StartsWith("CanTumble.Core.Sound", StringComparison.Ordinal)) return 1;
-        if (ns == "CanTumble.Core") return CoreModel.Contains(type.Name) ? 1 : 2;
+        if (ns == "CanTumble.Core") return CoreModel.Contains(name) ? 1 : 2;
         if (ns.StartsWith("CanTumble.Foundation", StringComparison.Ordinal)) return 0;
-        throw new InvalidOperationException("namespace " + ns + " of " + type.FullName + " has no layer: add it to the layer order");
+        throw new InvalidOperationException("namespace " + ns + " (" + name + ") has no layer: add it to the layer order");
     }
 }
