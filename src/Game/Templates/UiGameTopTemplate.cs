@@ -32,7 +32,7 @@ internal static class UiGameTopTemplate
         // It looks like a button, so it is one: a tap opens the skin page where the pieces are spent.
         SkinBuild.HitArea(cards);
         cards.AddComponent<Button>();
-        UiBuild.Caption(cards, "Text", "Cards", new Vector2(130, 40), new Vector2(0, -56), 28);
+        UiBuild.Caption(cards, "Text", "Cards", new Vector2(114, 40), new Vector2(0, -56), 28);
 
         var bar = root.AddComponent(new UIGameTop56u
         {

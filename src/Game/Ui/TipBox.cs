@@ -33,12 +33,13 @@ public static class TipBox
         var boxRect = box.Rect();
         var labelRect = label.Node.Rect();
         var template = box.GetComponent<TipBoxSize>() ?? box.AddComponent(new TipBoxSize { Box = boxRect.SizeDelta, Text = labelRect.SizeDelta });
-        // Measured at the template's height, so a tip reused after a long one starts from one line again.
+        // The box grows instead of the text shrinking; measured at the template's height, so a tip reused after a
+        // long one starts from one line again.
+        label.BestFit = false;
         labelRect.SizeDelta = template.Text;
         float needed = label.PreferredHeight;
-        float textHeight = MathF.Max(template.Text.Y, needed);
-        labelRect.SizeDelta = new Vector2(template.Text.X, textHeight);
-        boxRect.SizeDelta = new Vector2(template.Box.X, MathF.Max(template.Box.Y, textHeight + Padding));
+        labelRect.SizeDelta = new Vector2(template.Text.X, MathF.Max(template.Text.Y, needed));
+        boxRect.SizeDelta = new Vector2(template.Box.X, MathF.Max(template.Box.Y, needed + Padding));
     }
 
     // The tip's sizes as built, kept on the tip so every reuse grows from them.
