@@ -95,7 +95,17 @@ public static class Program
             Log.Warning($"headless run stopped after {HeadlessFrameBound} frames; pass --frames N to choose the length");
         if (options.ScreenshotPath != null) Log.Warning("--screenshot needs a window; none written in a headless run");
         host.Quit();
-        return 0;
+        return MonkeyVerdict(host);
+    }
+
+    // A "--monkey" run tells its figures on the console and fails the command when it caught a fault.
+    private static int MonkeyVerdict(GameHost host)
+    {
+        var report = host.World.GetService<CanTumble.DevTools.Monkey.MonkeyReport>();
+        if (report == null) return 0;
+        Console.WriteLine(report.Summary);
+        foreach (var f in report.Faults) Console.WriteLine(f);
+        return report.Faults.Count > 0 ? 1 : 0;
     }
 
     private static int RunDesktop(HostOptions options, IGame game)
@@ -112,7 +122,7 @@ public static class Program
         {
             host.Boot(game);
             host.Run();
+            return MonkeyVerdict(host);
         }
-        return 0;
     }
 }

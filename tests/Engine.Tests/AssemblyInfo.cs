@@ -1,3 +1,2 @@
-// The drawing library's file and image helpers share static buffers, so tests that load pictures, fonts or sounds
-// must not run side by side; the whole suite takes well under a second serially.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Tests run side by side: each builds its own world. Decoding through the drawing library is serialised by the
+// engine itself; the tests that open the one desktop window share the "desktop window" collection.

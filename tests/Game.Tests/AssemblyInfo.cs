@@ -1,2 +1,2 @@
-// The game keeps its managers in static registries, as a one-scene game does; tests that boot games run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Tests run side by side: every game lives in its own world. Tests that change what the whole process shares
+// (environment variables, the log file) belong to the "process-wide" collection, which runs alone.

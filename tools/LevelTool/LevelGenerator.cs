@@ -24,25 +24,63 @@ public sealed class LevelGenerator
 
     public LevelGenerator(int seed) { this.seed = seed; }
 
-    /// <summary>All levels in order, tutorials first; deterministic for the seed.</summary>
+    /// <summary>
+    /// All levels in order: the hand-made lessons, generated lessons up to level ten (one move kind each, no dead end),
+    /// then the rest ordered by their measured difficulty so that no window of 50 levels is easier than the one before;
+    /// inside each run of ten the order is shuffled, so the climb has small steps back. Deterministic for the seed.
+    /// </summary>
     public IReadOnlyList<GeneratedLevel> GenerateAll()
     {
         var tutorials = TutorialLevels.All;
         var levels = new GeneratedLevel?[LevelCount];
         for (int i = 0; i < tutorials.Count; i++) levels[i] = tutorials[i];
-        // Candidates are independent of each other, so the first attempts run in parallel; duplicates are settled in
+        var seen = new HashSet<string>(tutorials.Select(t => LevelShape.Key(t.ToBoard())));
+        for (int i = tutorials.Count; i < Lessons.Count; i++) levels[i] = FindLesson(i, seen);
+        // Candidates are independent of each other, so the first attempts run in parallel; repeats are settled in
         // index order afterwards, which keeps the result the same on any machine.
         var firstTry = new (GeneratedLevel Level, int Attempt)[LevelCount];
-        Parallel.For(tutorials.Count, LevelCount, i => firstTry[i] = Find(i, 0));
-        var seen = new HashSet<string>(tutorials.Select(t => LevelShape.Key(t.ToBoard())));
-        for (int i = tutorials.Count; i < LevelCount; i++)
+        Parallel.For(Lessons.Count, LevelCount, i => firstTry[i] = Find(i, 0));
+        for (int i = Lessons.Count; i < LevelCount; i++)
         {
             var (level, attempt) = firstTry[i];
             while (!seen.Add(LevelShape.Key(level.ToBoard())))
                 (level, attempt) = Find(i, attempt + 1);
             levels[i] = level;
         }
-        return levels.Select(l => l!).ToArray();
+        var scores = new double[LevelCount];
+        Parallel.For(Lessons.Count, LevelCount, i => scores[i] = LevelDifficulty.Measure(levels[i]!.ToBoard()).Score);
+        var order = Enumerable.Range(Lessons.Count, LevelCount - Lessons.Count).OrderBy(i => scores[i]).ThenBy(i => i).ToArray();
+        var rng = new Random(seed);
+        for (int block = 0; block < order.Length; block += RunLength)
+            for (int k = Math.Min(order.Length, block + RunLength) - 1; k > block; k--)
+            {
+                int j = block + rng.Next(k - block + 1);
+                (order[k], order[j]) = (order[j], order[k]);
+            }
+        var result = levels.Take(Lessons.Count).Select(l => l!).ToList();
+        result.AddRange(order.Select(i => levels[i]!));
+        return result;
+    }
+
+    /// <summary>Levels shuffled among themselves after the difficulty sort; windows of 50 hold whole runs.</summary>
+    public const int RunLength = 10;
+
+    /// <summary>A small level that teaches <see cref="Lessons.Kinds"/>[index] and is new under every turn and mirror.</summary>
+    private GeneratedLevel FindLesson(int index, HashSet<string> seen)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            var rng = new Random(HashCode(seed, index, attempt));
+            var plan = new LevelPlan(index, rng.Next(2) == 0 ? ContainerKind.Rectangle : ContainerKind.Holes,
+                3, 3 + rng.Next(3), 6 + rng.Next(6), 3, 6);
+            var candidate = Walk(plan, rng);
+            if (candidate is null) continue;
+            var board = candidate.ToBoard();
+            var result = LevelSolver.Solve(board, CandidateNodeCap);
+            if (!result.Solved || result.Moves!.Count < plan.MinMoves || result.Moves.Count > plan.MaxMoves) continue;
+            if (Lessons.Problem(board, Lessons.Kinds[index], LevelDifficulty.Measure(board)) != null) continue;
+            if (seen.Add(LevelShape.Key(board))) return candidate;
+        }
     }
 
     /// <summary>

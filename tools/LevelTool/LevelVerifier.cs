@@ -53,8 +53,12 @@ public static class LevelVerifier
         if (w > MaxColumns || h > MaxRows)
             return (Fail($"box {w}x{h} is larger than {MaxColumns}x{MaxRows}"), null);
         var result = LevelSolver.Solve(board);
+        var difficulty = result.Solved ? LevelDifficulty.Measure(board) : null;
         var report = new MapReport(index, board.Tiles.Count, w, h, result.Moves?.Count, result.Explored,
-            result.Solved ? null : result.GaveUp ? "too large to solve" : "unsolvable: no swipe sequence paints every tile");
+            result.Solved ? null : result.GaveUp ? "too large to solve" : "unsolvable: no swipe sequence paints every tile",
+            difficulty);
+        if (difficulty is not null && index < Lessons.Count && Lessons.Problem(board, Lessons.Kinds[index], difficulty) is { } lesson)
+            report = report with { Problem = lesson };
         return (report, LevelShape.Key(board));
     }
 }

@@ -8,7 +8,7 @@ namespace Engine.Audio;
 /// A decoded sound (.wav or .ogg) kept on the CPU; the audio player makes the device's copies when a sound device
 /// exists. Owned by the resource cache, which disposes it.
 /// </summary>
-public sealed class SoundClip : IDisposable
+public sealed class SoundClip : INativeResource
 {
     private Wave wave;
     private bool hasWave;
@@ -40,14 +40,23 @@ public sealed class SoundClip : IDisposable
     {
         var file = store.FindFile(path, ".wav", ".ogg");
         if (file == null) return null;
-        var w = Raylib.LoadWave(file);
-        if (!Raylib.IsWaveValid(w))
+        Wave w;
+        bool valid;
+        lock (Resources.NativeDecode.Gate)
+        {
+            w = Raylib.LoadWave(file);
+            valid = Raylib.IsWaveValid(w);
+        }
+        if (!valid)
         {
             Log.Error("cannot decode sound " + file);
             return null;
         }
         return new SoundClip(path, file, w);
     }
+
+    /// <summary>The decoded sound data while it is loaded.</summary>
+    public int NativeHandles => hasWave ? 1 : 0;
 
     public void Dispose()
     {

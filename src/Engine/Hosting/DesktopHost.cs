@@ -35,6 +35,8 @@ public sealed class DesktopHost : GameHost
     public DrawTarget LastTarget { get; private set; }
     /// <summary>Colour of the bars around the canvas.</summary>
     public Color4 LetterboxColor { get; set; } = Color4.Black;
+    /// <summary>Clears the window and paints the background even under a pass that covers the canvas (the old way, for comparisons).</summary>
+    public bool ClearUnderCoveringPass { get; set; }
     /// <summary>
     /// False while the game's own player owns the finger (a solver playing): the real mouse would cancel its swipes
     /// every frame.
@@ -53,16 +55,24 @@ public sealed class DesktopHost : GameHost
         if (!HasDisplay) throw new InvalidOperationException("No display: run with --headless, or under xvfb-run.");
         xHold = X11Display.Hold(TimeSpan.FromSeconds(10));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var (w, h) = FirstSize();
-        windowedW = w; windowedH = h;
+        var known = FirstSize();
+        var (w, h) = known ?? ScreenFitSize(0);
         // Multisampling smooths the board's edges but costs four times the fill on software renderers: opt-in.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0));
+        // A first launch opens the window hidden, sizes it to the screen, then shows it: one window, no probe.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0) | (known == null ? ConfigFlags.HiddenWindow : 0));
         Raylib.InitWindow(w, h, "Can Tumble");
         if (!Raylib.IsWindowReady())
         {
             xHold?.Dispose();
             throw new InvalidOperationException("The window could not be opened (no OpenGL 3.3?). Run with --headless.");
         }
+        if (known == null)
+        {
+            (w, h) = ScreenFitSize(Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()));
+            Raylib.SetWindowSize(w, h);
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+        windowedW = w; windowedH = h;
         WindowIconSizes = SetWindowIcon(Path.Combine(Resources.Root, IconFolder));
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (it closes the settings screen)
         Raylib.SetWindowMinSize(150, 267);
@@ -98,21 +108,20 @@ public sealed class DesktopHost : GameHost
         return all.Length;
     }
 
-    private (int w, int h) FirstSize()
+    // The remembered or asked-for size; null on a first launch, where the size follows the screen, which is only
+    // known once the window is open.
+    private (int w, int h)? FirstSize()
     {
         if (Options.Width > 0 && Options.Height > 0) return (Options.Width, Options.Height);
         int sw = Settings.GetInt(WidthKey), sh = Settings.GetInt(HeightKey);
         if (sw >= 150 && sh >= 150 && sw <= 16384 && sh <= 16384) return (sw, sh);
-        // The screen size is only known once the windowing library runs: a hidden probe window asks it.
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(16, 16, "Can Tumble");
-        int mh = Raylib.IsWindowReady() ? Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()) : 0;
-        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
-        // The flag outlives the probe window; clearing it with no window makes raylib warn, which is harmless here.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        int h = mh > 0 ? (int)(mh * 0.9f) : 1000;
+        return null;
+    }
+
+    /// <summary>The first launch's window: 90 % of the screen's height (1000 pixels when it is unknown), canvas-shaped.</summary>
+    public static (int w, int h) ScreenFitSize(int monitorHeight)
+    {
+        int h = monitorHeight > 0 ? (int)(monitorHeight * 0.9f) : 1000;
         return ((int)MathF.Round(h * 750f / 1334f), h);
     }
 
@@ -195,9 +204,14 @@ public sealed class DesktopHost : GameHost
     private void DrawFrame(DrawTarget target, string? screenshot)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(LetterboxColor.ToRaylib());
-        Raylib.DrawRectangle(target.X, target.Y, target.Width, target.Height, BackgroundColor.ToRaylib());
         var passes = World.GetService<DrawPasses>();
+        // When the first pass paints the whole canvas (a camera clearing it), painting it first is wasted fill;
+        // so is clearing the window when the canvas fills it and leaves no bars.
+        bool covered = !ClearUnderCoveringPass && passes is { All.Count: > 0 } && passes.All[0].CoversTarget;
+        var (fbW, fbH) = FramebufferSize();
+        bool bars = target.X > 0 || target.Y > 0 || target.Width < fbW || target.Height < fbH;
+        if (!covered || bars) Raylib.ClearBackground(LetterboxColor.ToRaylib());
+        if (!covered) Raylib.DrawRectangle(target.X, target.Y, target.Width, target.Height, BackgroundColor.ToRaylib());
         if (passes != null)
         {
             // A pass may add or remove passes while drawing: draw from a copy, kept from frame to frame so a

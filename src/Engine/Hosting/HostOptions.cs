@@ -29,7 +29,7 @@ public sealed class HostOptions
     /// <summary>The options the host reads.</summary>
     public static readonly IReadOnlyList<CommandLineOption> Table = new[]
     {
-        CommandLineOption.WithValue("--data-dir", "DIR", "the player's data folder (default below)", OptionOwner.Engine),
+        CommandLineOption.WithValue("--data-dir", "DIR", "the player's data folder, instead of the platform's own (see where data lives)", OptionOwner.Engine),
         CommandLineOption.Switch("--headless", "run without a window on a virtual clock (also chosen when there is no display)", OptionOwner.Engine),
         CommandLineOption.WithValue("--frames", "N", "quit after N frames, saving as on quit (headless without it: until the game quits, at most ten game minutes)", OptionOwner.Engine),
         CommandLineOption.WithValue("--screenshot", "FILE", "write a PNG of the last frame (needs a window)", OptionOwner.Engine),

@@ -13,6 +13,8 @@ public interface IDrawPass
     int Order { get; }
     /// <summary>Draws the pass into <paramref name="target"/>; only called on the desktop host, inside a frame.</summary>
     void Draw(DrawTarget target);
+    /// <summary>True when the pass, drawn first, paints every pixel of the target (and its depth) itself.</summary>
+    bool CoversTarget => false;
 }
 
 /// <summary>The world's list of draw passes (a world service).</summary>

@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Engine.Resources;
 using Raylib_cs;
 
 namespace Engine.Render;
@@ -7,7 +8,7 @@ namespace Engine.Render;
 /// A picture: decoded on the CPU when loaded (so the headless host can read sizes and pixels), uploaded to the GPU
 /// on first use by a desktop draw pass. Owned by the resource cache, which disposes it.
 /// </summary>
-public sealed class Texture : IDisposable
+public sealed class Texture : INativeResource
 {
     private Image image;
     private bool hasImage;
@@ -29,13 +30,17 @@ public sealed class Texture : IDisposable
     /// <summary>Decodes a PNG file; null (logged) when it cannot be read.</summary>
     public static Texture? FromFile(string name, string file)
     {
-        var img = Raylib.LoadImage(file);
+        Image img;
+        lock (Resources.NativeDecode.Gate)
+        {
+            img = Raylib.LoadImage(file);
+            if (img.Width > 0 && img.Height > 0) Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+        }
         if (img.Width <= 0 || img.Height <= 0)
         {
             Log.Error("cannot decode picture " + file);
             return null;
         }
-        Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
         return new Texture(name, img);
     }
 
@@ -43,8 +48,12 @@ public sealed class Texture : IDisposable
     public static unsafe Texture FromPixels(string name, int width, int height, byte[] rgba)
     {
         if (rgba.Length != width * height * 4) throw new ArgumentException("rgba needs width*height*4 bytes.", nameof(rgba));
-        var img = Raylib.GenImageColor(width, height, new Color(0, 0, 0, 0));
-        Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+        Image img;
+        lock (Resources.NativeDecode.Gate)
+        {
+            img = Raylib.GenImageColor(width, height, new Color(0, 0, 0, 0));
+            Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+        }
         fixed (byte* src = rgba) Buffer.MemoryCopy(src, img.Data, rgba.Length, rgba.Length);
         return new Texture(name, img);
     }
@@ -71,6 +80,9 @@ public sealed class Texture : IDisposable
             return gpu;
         }
     }
+
+    /// <summary>The decoded picture and its GPU copy, each while it exists.</summary>
+    public int NativeHandles => (hasImage ? 1 : 0) + (uploaded ? 1 : 0);
 
     public void Dispose()
     {

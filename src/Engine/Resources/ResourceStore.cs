@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Engine.Render;
 using Engine.Scene;
 
 namespace Engine.Resources;
@@ -6,19 +7,28 @@ namespace Engine.Resources;
 /// <summary>
 /// Loads resources by path without extension from the Resources folder beside the program: text, templates, and
 /// any kind whose loader a platform part registers (textures, sprites, sounds, fonts, materials).
-/// The cache keyed by path owns every loaded object and is the only place that unloads native handles.
+/// The cache keyed by path owns every loaded object, and objects the game makes at run time (meshes, generated
+/// pictures) are handed to it too, so it is the only place that unloads native handles: all of them go when the
+/// store is disposed with its world.
 /// </summary>
 public sealed class ResourceStore : IDisposable
 {
     private readonly Dictionary<(Type, string), object?> cache = new();
     private readonly Dictionary<Type, Func<ResourceStore, string, object?>> loaders = new();
+    private readonly Dictionary<(Type, string), object> made = new();
+    private readonly List<IDisposable> owned = new();
 
     /// <summary>Full path of the Resources folder.</summary>
     public string Root { get; }
     /// <summary>Object templates by path (prefabs and screen templates).</summary>
     public Templates Templates { get; } = new();
 
-    public ResourceStore(string root) { Root = Path.GetFullPath(root); }
+    /// <summary>A store over the Resources folder <paramref name="root"/>; pictures load from the start.</summary>
+    public ResourceStore(string root)
+    {
+        Root = Path.GetFullPath(root);
+        RegisterLoader(PictureLoader.Load);
+    }
 
     /// <summary>Registers how resources of type <typeparamref name="T"/> are made from a path.</summary>
     public void RegisterLoader<T>(Func<ResourceStore, string, T?> loader) where T : class =>
@@ -67,10 +77,48 @@ public sealed class ResourceStore : IDisposable
         return made;
     }
 
-    /// <summary>Unloads every cached resource that owns native handles.</summary>
+    /// <summary>True once <see cref="Load{T}"/> was asked for <paramref name="path"/> (found or not).</summary>
+    public bool IsLoaded<T>(string path) where T : class => cache.ContainsKey((typeof(T), path));
+
+    /// <summary>Takes ownership of an object made at run time (a mesh, a generated picture); it is disposed with the store.</summary>
+    public T Own<T>(T resource) where T : class, IDisposable
+    {
+        ArgumentNullException.ThrowIfNull(resource);
+        if (!owned.Contains(resource)) owned.Add(resource);
+        return resource;
+    }
+
+    /// <summary>The generated resource named <paramref name="name"/>, made by <paramref name="make"/> on first use and owned by the store.</summary>
+    public T GetOrMake<T>(string name, Func<T> make) where T : class, IDisposable
+    {
+        if (made.TryGetValue((typeof(T), name), out var hit)) return (T)hit;
+        var t = Own(make());
+        made[(typeof(T), name)] = t;
+        return t;
+    }
+
+    /// <summary>True when the store loaded or owns <paramref name="resource"/>, and so will dispose it.</summary>
+    public bool Owns(object resource) => owned.Contains(resource) || cache.ContainsValue(resource);
+
+    /// <summary>Native handles (decoded pictures, GPU copies, sound data) held right now by everything the store owns.</summary>
+    public int LiveNativeHandles
+    {
+        get
+        {
+            int n = 0;
+            foreach (var v in cache.Values) if (v is INativeResource r) n += r.NativeHandles;
+            foreach (var v in owned) if (v is INativeResource r) n += r.NativeHandles;
+            return n;
+        }
+    }
+
+    /// <summary>Unloads every cached and owned resource that holds native handles.</summary>
     public void Dispose()
     {
         foreach (var v in cache.Values) (v as IDisposable)?.Dispose();
+        foreach (var v in owned) v.Dispose();
         cache.Clear();
+        owned.Clear();
+        made.Clear();
     }
 }

@@ -10,6 +10,10 @@ public sealed partial class Node
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 worldMatrix = Matrix4x4.Identity;
     private bool worldDirty = true;
+    // World rotation and scale, cached like the matrix: reading them never walks the ancestors again.
+    private Quaternion worldRotation = Quaternion.Identity;
+    private Vector3 lossyScale = Vector3.One;
+    private bool rotationDirty = true, scaleDirty = true;
     private int transformVersion;
 
     /// <summary>Grows whenever this node's or an ancestor's transform changes (caches compare it).</summary>
@@ -57,12 +61,31 @@ public sealed partial class Node
     /// <summary>World rotation.</summary>
     public Quaternion Rotation
     {
-        get => Parent == null ? localRotation : Parent.Rotation * localRotation;
+        get
+        {
+            if (rotationDirty)
+            {
+                worldRotation = Parent == null ? localRotation : Parent.Rotation * localRotation;
+                rotationDirty = false;
+            }
+            return worldRotation;
+        }
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     /// <summary>Approximate world scale (exact without skew).</summary>
-    public Vector3 LossyScale => Parent == null ? localScale : localScale * Parent.LossyScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (scaleDirty)
+            {
+                lossyScale = Parent == null ? localScale : localScale * Parent.LossyScale;
+                scaleDirty = false;
+            }
+            return lossyScale;
+        }
+    }
 
     /// <summary>Local X axis in world space.</summary>
     public Vector3 Right => Vector3.Normalize(Vector3.Transform(Vector3.UnitX, Rotation));
@@ -91,6 +114,8 @@ public sealed partial class Node
     internal void MarkDirty()
     {
         worldDirty = true;
+        rotationDirty = true;
+        scaleDirty = true;
         transformVersion++;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }

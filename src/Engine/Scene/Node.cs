@@ -47,7 +47,19 @@ public sealed partial class Node
     /// <summary>The node's own active flag.</summary>
     public bool ActiveSelf => activeSelf;
     /// <summary>Active only when this node and every ancestor are active.</summary>
-    public bool ActiveInHierarchy => activeSelf && !destroyed && (Parent == null || Parent.ActiveInHierarchy);
+    public bool ActiveInHierarchy => activeInHierarchy;
+
+    // Kept up to date on every change of the active flags, parent or destruction, so the per-frame checks of
+    // every component never walk the ancestors.
+    private bool activeInHierarchy = true;
+
+    private bool ComputeActive() => activeSelf && !destroyed && (Parent == null || Parent.activeInHierarchy);
+
+    private void RefreshActiveCache()
+    {
+        activeInHierarchy = ComputeActive();
+        for (int i = 0; i < children.Count; i++) children[i].RefreshActiveCache();
+    }
 
     /// <summary>Returns child <paramref name="index"/>.</summary>
     public Node GetChild(int index) => children[index];
@@ -58,8 +70,8 @@ public sealed partial class Node
         if (activeSelf == value) return;
         bool was = ActiveInHierarchy;
         activeSelf = value;
-        bool now = ActiveInHierarchy;
-        if (was != now) PropagateActive(now);
+        bool now = ComputeActive();
+        if (was != now) { RefreshActiveCache(); PropagateActive(now); }
     }
 
     private void PropagateActive(bool now)
@@ -100,8 +112,8 @@ public sealed partial class Node
             LocalScale = new Vector3(ps.X == 0 ? 0 : ws.X / ps.X, ps.Y == 0 ? 0 : ws.Y / ps.Y, ps.Z == 0 ? 0 : ws.Z / ps.Z);
         }
         MarkDirty();
-        bool now = ActiveInHierarchy;
-        if (was != now) PropagateActive(now);
+        bool now = ComputeActive();
+        if (was != now) { RefreshActiveCache(); PropagateActive(now); }
     }
 
     /// <summary>True when <paramref name="ancestor"/> is above this node.</summary>
@@ -244,6 +256,7 @@ public sealed partial class Node
         for (int i = components.Count - 1; i >= 0; i--) if (!components[i].Destroyed) DestroyComponent(components[i]);
         World.Delays.CancelOwnedBy(this);
         destroyed = true;
+        activeInHierarchy = false;
         Parent?.children.Remove(this);
         Parent = null;
     }

@@ -13,6 +13,9 @@ public sealed class World
     [ThreadStatic] private static World? current;
 
     private readonly List<Component> behaviours = new();
+    // Only the components whose type overrides the per-frame calls: most (renderers, labels, markers) do not.
+    private readonly List<Component> updaters = new();
+    private readonly List<Component> lateUpdaters = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<Node> destroyQueue = new();
     private readonly List<Action> frameHooks = new();
@@ -62,13 +65,24 @@ public sealed class World
     {
         behaviours.Add(c);
         pendingStart.Add(c);
+        var (update, late) = FrameCalls.Of(c.GetType());
+        if (update) updaters.Add(c);
+        if (late) lateUpdaters.Add(c);
     }
 
     internal void Unregister(Component c)
     {
-        int i = behaviours.IndexOf(c);
-        if (i >= 0) { behaviours[i] = null!; behavioursDirty = true; }
+        // Emptied in place, so a frame walking the lists by index sees no shift; compacted at the frame's end.
+        ClearSlot(behaviours, c);
+        ClearSlot(updaters, c);
+        ClearSlot(lateUpdaters, c);
         pendingStart.Remove(c);
+    }
+
+    private void ClearSlot(List<Component> list, Component c)
+    {
+        int i = list.IndexOf(c);
+        if (i >= 0) { list[i] = null!; behavioursDirty = true; }
     }
 
     internal void QueueDestroy(Node n) { if (!destroyQueue.Contains(n)) destroyQueue.Add(n); }
@@ -81,21 +95,27 @@ public sealed class World
         Delays.Tick();
         for (int i = 0; i < frameHooks.Count; i++) frameHooks[i]();
         RunStarts();
-        int count = behaviours.Count; // components added during the loop update next frame
+        int count = updaters.Count; // components added during the loop update next frame
         for (int i = 0; i < count; i++)
         {
-            var c = behaviours[i];
+            var c = updaters[i];
             if (c != null && c.Started && c.IsActiveAndEnabled) SafeCall(c, static x => x.Update());
         }
-        count = behaviours.Count;
+        count = lateUpdaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = behaviours[i];
+            var c = lateUpdaters[i];
             if (c != null && c.Started && c.IsActiveAndEnabled) SafeCall(c, static x => x.LateUpdate());
         }
         for (int i = 0; i < lateHooks.Count; i++) lateHooks[i]();
         FlushDestroyed();
-        if (behavioursDirty) { behaviours.RemoveAll(static c => c == null); behavioursDirty = false; }
+        if (behavioursDirty)
+        {
+            behaviours.RemoveAll(static c => c == null);
+            updaters.RemoveAll(static c => c == null);
+            lateUpdaters.RemoveAll(static c => c == null);
+            behavioursDirty = false;
+        }
     }
 
     private void RunStarts()
@@ -149,5 +169,25 @@ public sealed class World
         {
             Log.Error($"{c.GetType().Name} on {c.Node.Name}: {e}");
         }
+    }
+}
+
+/// <summary>Which of the per-frame calls a component type overrides, worked out once per type.</summary>
+internal static class FrameCalls
+{
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool Update, bool Late)> known = new();
+
+    /// <summary>Whether <paramref name="type"/> overrides <c>Update</c> and <c>LateUpdate</c>.</summary>
+    public static (bool Update, bool Late) Of(Type type) => known.GetOrAdd(type, static t => (Overrides(t, "Update"), Overrides(t, "LateUpdate")));
+
+    private static bool Overrides(Type t, string name)
+    {
+        try
+        {
+            var m = t.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes);
+            return m == null || m.DeclaringType != typeof(Component);
+        }
+        // A type that hides the call under a second method of the same name: call it every frame, as before.
+        catch (System.Reflection.AmbiguousMatchException) { return true; }
     }
 }

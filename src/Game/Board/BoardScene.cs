@@ -25,12 +25,16 @@ public sealed record BoardScene(Node Root, MapMange Board, planMesh Sheet, Touch
         // a hair below the tile tops so the two never fight over the same pixels.
         sheetNode.LocalPosition = new Vector3(0.25f, BoardTemplates.TileTop - 0.01f, 0.25f);
         board.planMesh = sheetNode.GetComponent<planMesh>()!;
+        var batchNode = new Node("BoardBatch", world);
+        batchNode.SetParent(boardNode, false);
+        board.batch = batchNode.AddComponent<BoardBatch>();
 
         var fireworks = templates.Instantiate(world, BoardTemplates.Fireworks, root)!;
         fireworks.LocalPosition = new Vector3(0, 3, 0);
         board.lihua = fireworks.GetComponent<IBoardEffect>();
 
         var camera = BuildCamera(world);
+        board.framing = camera.Node.Parent!.GetComponent<BoardFraming>();
 
         var input = new Node("TouchManage", world);
         var touch = input.AddComponent<TouchManage>();
@@ -45,7 +49,10 @@ public sealed record BoardScene(Node Root, MapMange Board, planMesh Sheet, Touch
 
     private static Camera BuildCamera(World world)
     {
+        // The view node frames each board; the camera under it keeps its designed pose and its shake.
+        var view = new Node("BoardView", world);
         var rig = new Node("BoardCamera", world);
+        rig.SetParent(view, false);
         rig.LocalPosition = CameraPosition;
         rig.LocalEulerAngles = new Vector3(CameraPitch, 0, 0);
         var camera = rig.AddComponent<Camera>();
@@ -55,6 +62,7 @@ public sealed record BoardScene(Node Root, MapMange Board, planMesh Sheet, Touch
         camera.FarClip = 80f;
         camera.BackgroundColor = BoardPalette.Background;
         rig.AddComponent<CameraShake>();
+        view.AddComponent(new BoardFraming { Camera = camera });
 
         // Warm key light from the upper left front, a cool fill from the right: soft, casual shading.
         var key = new Node("KeyLight", world);

@@ -17,7 +17,17 @@ public static class BoardToolTable
         [(int)ConfigEnum.plan] = "plan",
     };
 
-    private static bool warned;
+    // Whether this game already logged a missing row (once per run is enough).
+    private sealed class Warned
+    {
+        public bool Value;
+    }
+
+    private static bool warned
+    {
+        get => Foundation.WorldScoped.Get<Warned>().Value;
+        set => Foundation.WorldScoped.Get<Warned>().Value = value;
+    }
 
     /// <summary>Reads the tool table from the current world's data folder.</summary>
     public static void Init()

@@ -38,20 +38,33 @@ public sealed class MapMange : Component
     public IBoardEffect? lihua;
     /// <summary>The object the board's fit scale goes on (the board's root); this node when unset.</summary>
     public Node? scaleRoot;
+    /// <summary>Draws the resting walls and tile bodies as a few merged meshes; none draws every block on its own.</summary>
+    public BoardBatch? batch;
+
+    /// <summary>Frames each board between the HUD's rows; none in a scene without a board camera.</summary>
+    public BoardFraming? framing;
 
     private int tileCount;
+
+    /// <summary>True when the last <see cref="LoadMap"/> built nothing: the map is missing, unreadable or cannot be won.</summary>
+    public bool Rejected { get; private set; }
 
     protected override void Awake() => App56a.GameManager.MapMange = this;
 
     /// <summary>Builds the board of map <paramref name="level"/>; false (logged) when it cannot be built.</summary>
     public bool LoadMap(int level)
     {
+        batch?.Split();
         foreach (var col in dicDicPlanDi.Values) col.Clear();
         tileCount = 0;
         App56a.GameManager.YiLaGuan = null;
         string path = MapData.ResourcePath(level);
         var map = MapData.Parse(World.Service<ResourceStore>().LoadText(path), path);
-        if (map == null)
+        // A map without tiles, or whose can stands off them, could never be won: refuse it like an unreadable one.
+        string? unplayable = null;
+        if (map != null && Rules.LevelBoard.FromMap(map, out unplayable) == null) Log.Error("关卡文件无效 " + path + ": " + unplayable);
+        Rejected = map == null || unplayable != null;
+        if (map == null || unplayable != null)
         {
             App56a.GameManager.needPaint = 0;
             return false;
@@ -100,6 +113,7 @@ public sealed class MapMange : Component
         // The can goes last so its drop-in sees every tile of the board (its start tile may come later in the file).
         can?.Init(canCell.X, canCell.Y);
         if (can == null) { Log.Error("关卡文件无效 " + path + ": no can"); complete = false; }
+        batch?.Merge(this);
         return complete;
     }
 
@@ -107,11 +121,15 @@ public sealed class MapMange : Component
     public PlanDi? TileAt(int x, int y) =>
         dicDicPlanDi.TryGetValue(x, out var col) && col.TryGetValue(y, out var t) ? t : null;
 
-    /// <summary>Fits the board into <see cref="maxWidth"/> × <see cref="maxHight"/>, never enlarged beyond 1.5; returns the scale.</summary>
+    /// <summary>
+    /// Fits the board into <see cref="maxWidth"/> × <see cref="maxHight"/>, never enlarged beyond 1.5, and frames
+    /// it between the HUD's rows; returns the scale.
+    /// </summary>
     public float ShiPei()
     {
         float scale = Math.Min(Math.Min(maxWidth / data.distanceX, maxHight / data.distanceY), 1.5f);
         (scaleRoot ?? Node).LocalScale = new Vector3(scale, scale, scale);
+        framing?.Frame(data, scale);
         return scale;
     }
 
@@ -136,7 +154,12 @@ public sealed class MapMange : Component
     }
 
     /// <summary>Returns every pooled object of the board.</summary>
-    public void RecycleAll() => App56a.PoolManage.RecycleAll();
+    public void RecycleAll()
+    {
+        // Pooled blocks go back with their own renderers on, ready for whatever board takes them next.
+        batch?.Split();
+        App56a.PoolManage.RecycleAll();
+    }
 
     /// <summary>Seconds between neighbouring diagonals of the victory wave.</summary>
     public float VictoryStep => (App56a.GameManager.victoryAnction - 0.4f) / (data.distanceX + data.distanceY - 1);
@@ -144,6 +167,8 @@ public sealed class MapMange : Component
     /// <summary>The board's victory: fireworks, the tiles' diagonal wave from (minX, minY), and the can's jump.</summary>
     public void OnVictory()
     {
+        // The tiles are about to jump: each draws itself again.
+        batch?.Split();
         lihua?.Clear();
         lihua?.Play();
         float step = VictoryStep;

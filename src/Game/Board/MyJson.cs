@@ -16,7 +16,17 @@ public static class MyJson
     public const string FileName = "myJson.json";
 
     /// <summary>The loaded tool table, or null before <see cref="Init()"/> or after a failed read.</summary>
-    public static ConfigData? config;
+    public static ConfigData? config
+    {
+        get => Foundation.WorldScoped.Get<Loaded>().Config;
+        set => Foundation.WorldScoped.Get<Loaded>().Config = value;
+    }
+
+    // The table of one running game.
+    private sealed class Loaded
+    {
+        public ConfigData? Config;
+    }
 
     /// <summary>Reads and parses the tool table through the world's data folder.</summary>
     public static void Init()

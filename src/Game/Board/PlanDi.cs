@@ -1,3 +1,4 @@
+using CanTumble.Foundation;
 using Engine.Tweening;
 using CanTumble.Core;
 using Engine.Render;
@@ -48,7 +49,7 @@ public sealed class PlanDi : Component
         if (hasPaint) return false;
         hasPaint = true;
         var gm = App56a.GameManager;
-        if (render != null) render.Material.MainTexture = BoardTextures.Load("Texture/" + gm.paintColorIndex);
+        if (render != null) render.Material.MainTexture = Pictures.Texture(World, "Texture/" + gm.paintColorIndex);
         gm.OnPaint();
         return true;
     }

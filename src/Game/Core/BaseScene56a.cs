@@ -29,10 +29,8 @@ public sealed class BaseScene56a : Component
         Board.BoardToolTable.Init();
         App56a.Init(this);
         saves = SaveScheduler.Install(World, App56a.LocalManage);
-        App56a.GameManager.LinkUi();
         // 60 frames per second and one finger are the hosts' own.
         Foundation.Localization.Init();
-        Ui.UiGameLink.Localize = Foundation.Localization.GetValue;
         Economy.WZManage56a.InitDebugConfig();
     }
 
@@ -52,7 +50,6 @@ public sealed class BaseScene56a : Component
     protected override void OnApplicationQuit()
     {
         saves.Flush();
-        GameManager56a.UnlinkUi();
     }
 
     /// <summary>Runs <paramref name="callback"/> once after <paramref name="delayTime"/> seconds of game time; lives as long as the scene.</summary>

@@ -46,6 +46,8 @@ public sealed class CanTumbleGame : IGame
             if (world.GetService<GameHost>() is DesktopHost desktop) desktop.FeedsPointer = false;
         }
         RewardAutoPlayer.AttachIfAutoplay(world, options);
+        // The monkey may choose the screen the run starts on, so it comes before the preview.
+        CanTumble.DevTools.Monkey.MonkeyPlayer.Attach(world);
         ScreenPreview.Attach(world, options);
     }
 }

@@ -15,37 +15,6 @@ public sealed partial class GameManager56a
     /// <summary>Raised when the can asks for the skip button (too many swipes that painted nothing).</summary>
     public event Action? SkipRequested;
 
-    private static Action? restoreUiLinks;
-
-    /// <summary>Gives the UI framework the level flow's flags and operations (until <see cref="UnlinkUi"/>).</summary>
-    public void LinkUi()
-    {
-        UnlinkUi();
-        var (interval0, gate0, set0, effect0, win0, replay0, paint0, hud0) = (UiGameLink.IntervalSource, UiGameLink.AnimationGate,
-            UiGameLink.AnimationSet, UiGameLink.PlayEffect, UiGameLink.IsWin, UiGameLink.Replay, UiGameLink.PaintAllTiles, UiGameLink.RegisterHud);
-        restoreUiLinks = () =>
-        {
-            UiGameLink.IntervalSource = interval0; UiGameLink.AnimationGate = gate0; UiGameLink.AnimationSet = set0;
-            UiGameLink.PlayEffect = effect0; UiGameLink.IsWin = win0; UiGameLink.Replay = replay0;
-            UiGameLink.PaintAllTiles = paint0; UiGameLink.RegisterHud = hud0;
-        };
-        UiGameLink.IntervalSource = () => interval;
-        UiGameLink.AnimationGate = () => isPlayAnction;
-        UiGameLink.AnimationSet = v => isPlayAnction = v;
-        UiGameLink.PlayEffect = name => App56a.AudioManage.PlayEffect(name);
-        UiGameLink.IsWin = () => isWin;
-        UiGameLink.Replay = Replay;
-        UiGameLink.PaintAllTiles = PaintAllTiles;
-        UiGameLink.RegisterHud = hud => UIGame = hud;
-    }
-
-    /// <summary>Hands the UI framework's links back as they were before <see cref="LinkUi"/> (the game has ended).</summary>
-    public static void UnlinkUi()
-    {
-        restoreUiLinks?.Invoke();
-        restoreUiLinks = null;
-    }
-
     // The screen manager of this game's world (a manager left over from another world is not ours).
     private static UIManager? Screens =>
         UIManager.InstanceOrNull is { } m && ReferenceEquals(m.Node.World, App56a.BaseScene?.World) ? m : null;

@@ -93,9 +93,29 @@ public sealed partial class GameManager56a
         ShowLevelOnHud();
         int level = gameData.level;
         paintColorIndex = PaletteOf(level);
-        MapMange.LoadMap(MapIndexOf(level));
+        LoadPlayableMap(MapIndexOf(level));
         ReportLevelStart();
     }
+
+    // A broken map file must not hold the player on one level for ever: the level is played on the next map that
+    // builds, in the order the maps repeat.
+    private void LoadPlayableMap(int map)
+    {
+        if (MapMange.LoadMap(map) || !MapMange.Rejected) return;
+        for (int tried = 1, next = NextMap(map); tried < MapCount; tried++, next = NextMap(next))
+        {
+            MapMange.RecycleAll();
+            if (MapMange.LoadMap(next) || !MapMange.Rejected)
+            {
+                Log.Error($"level map {map} is missing or cannot be played; level {gameData.level + 1} is played on map {next} instead");
+                return;
+            }
+        }
+        Log.Error($"no level map can be played (map {map} and every one after it are missing or broken)");
+    }
+
+    /// <summary>The map after <paramref name="map"/> in the order maps are played: up to the last, then the repeat from 50.</summary>
+    public static int NextMap(int map) => map + 1 < MapCount ? map + 1 : RepeatFrom;
 
     /// <summary>Counts one newly painted tile; the last one starts the victory.</summary>
     public void OnPaint()
@@ -142,7 +162,7 @@ public sealed partial class GameManager56a
     /// </summary>
     public bool GetIsNextDay()
     {
-        var now = Now();
+        var now = Foundation.WallClock.Current.Now;
         var last = DateTime.FromOADate(gameData.isNextStr);
         // Three independent tests, as the game has always counted days: the month test does not look at the year,
         // so a clock set back a year into a later month still counts as a new day (a harmless extra reset).
@@ -162,7 +182,4 @@ public sealed partial class GameManager56a
         }
         foreach (var skin in gameData.dicSkinCount.Values) if (skin != null) skin.hasAdCount = 0;
     }
-
-    /// <summary>The local clock; tests fix it.</summary>
-    public static Func<DateTime> Now = () => DateTime.Now;
 }

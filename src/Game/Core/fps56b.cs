@@ -70,6 +70,13 @@ public sealed class fps56b : Component
             timePassed = 0;
             m_FrameCount = 0;
         }
-        if (Text != null) Text.Text = Format(m_FPS);
+        // The rate changes once a window; formatting it every frame would make a new string each frame.
+        if (Text != null && m_FPS != shownFps)
+        {
+            Text.Text = Format(m_FPS);
+            shownFps = m_FPS;
+        }
     }
+
+    private float shownFps;
 }

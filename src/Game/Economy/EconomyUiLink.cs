@@ -1,19 +1,21 @@
 using CanTumble.Ui;
+using Engine.Scene;
 
 namespace CanTumble.Economy;
 
-/// <summary>Hands the reward rules to the UI framework's link, so the HUD and the flying rewards use them.</summary>
-public static class EconomyUiLink
+/// <summary>Hands the reward rules to the UI framework, so the HUD and the flying rewards use them.</summary>
+public sealed class EconomyUiLink : IRewardLink
 {
-    /// <summary>Registers the switch, the diamond text, the credit events and the gift timing with the UI link.</summary>
-    public static void Connect()
+    /// <summary>Registers the rules' link on <paramref name="world"/> (the current world when null).</summary>
+    public static void Connect(World? world = null)
     {
-        UiGameLink.WzIsOpen = () => WZManage56a.wzIsOpen;
-        UiGameLink.OnGetDiamond = WZManage56a.OnGetDiamond;
-        UiGameLink.SendCoinEvent = coins => WZManage56a.SendEvent("get_coin", coins, "");
-        UiGameLink.GetDiamondStr = WZManage56a.GetDiamondStr;
-        UiGameLink.RefreshAllDiamondStr = WZManage56a.RefreshAllDiamondStr;
-        UiGameLink.GiftDirection = WZManage56a.giftDirection;
-        UiGameLink.GiftStartLevel = WZManage56a.giftStartLevel;
+        world ??= World.CurrentOrNull;
+        if (world != null && world.GetService<IRewardLink>() is not EconomyUiLink) UiGameLink.Register(world, new EconomyUiLink());
     }
+
+    public bool WzIsOpen => WZManage56a.wzIsOpen;
+    public void OnGetDiamond() => WZManage56a.OnGetDiamond();
+    public void SendCoinEvent(float coins) => WZManage56a.SendEvent("get_coin", coins, "");
+    public string GetDiamondStr(double value) => WZManage56a.GetDiamondStr(value);
+    public void RefreshAllDiamondStr() => WZManage56a.RefreshAllDiamondStr();
 }

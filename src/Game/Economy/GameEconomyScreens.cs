@@ -7,19 +7,12 @@ using Engine.Scene;
 namespace CanTumble.Economy;
 
 /// <summary>
-/// The reward rules' view of the screen manager. Screens that the rules must reach by a call of their own (the
-/// gift, the redeem page) register it in the hooks below when they exist; until then the plain screen operations
-/// stand in. Without a screen manager nothing is open and flying diamonds are credited at once.
+/// The reward rules' view of the screen manager of the current world. Screens the rules reach by a call of their
+/// own (the gift, the redeem page) are found through the manager while they exist. Without a screen manager
+/// nothing is open and flying diamonds are credited at once.
 /// </summary>
 public sealed class GameEconomyScreens : IEconomyScreens
 {
-    /// <summary>Puts the open gift away (the gift screen sets it); without it the gift screen is closed.</summary>
-    public static Action? PutGiftAwayHook;
-    /// <summary>Refreshes the redeem screen's coin and diamond labels (the redeem screen sets it).</summary>
-    public static Action? RefreshWithdrawBalancesHook;
-    /// <summary>Rebuilds every page of the redeem screen (the redeem screen sets it).</summary>
-    public static Action? RefreshWithdrawPagesHook;
-
     private static UIManager? Manager => UIManager.InstanceOrNull;
 
     public bool IsOpen(string screen) => Parse(screen) is { } type && Manager?.IsVisible(type) == true;
@@ -53,7 +46,8 @@ public sealed class GameEconomyScreens : IEconomyScreens
 
     public void PutGiftAway()
     {
-        if (PutGiftAwayHook != null) PutGiftAwayHook();
+        // The gift flies away as it does when its time runs out; a gift screen that is not there needs no closing.
+        if (Live<UIGift56u>(EUITYPE.UIGift) is { } gift) gift.CloseGift();
         else Close(ScreenNames.UIGift);
     }
 
@@ -62,10 +56,13 @@ public sealed class GameEconomyScreens : IEconomyScreens
     public void RefreshBalances(string screen)
     {
         if (screen == ScreenNames.UIGameTop) Manager?.GetCom<UIGameTop56u>(EUITYPE.UIGameTop)?.RefreshJinBi();
-        else if (screen == ScreenNames.UIWithdraw) RefreshWithdrawBalancesHook?.Invoke();
+        else if (screen == ScreenNames.UIWithdraw) Live<UIWithdraw56u>(EUITYPE.UIWithdraw)?.RefreshJinBi();
     }
 
-    public void RefreshWithdrawPages() => RefreshWithdrawPagesHook?.Invoke();
+    public void RefreshWithdrawPages() => Live<UIWithdraw56u>(EUITYPE.UIWithdraw)?.RefreshAll();
+
+    // A screen that exists (a destroyed one takes no more calls).
+    private static T? Live<T>(EUITYPE type) where T : UIBase => Manager?.GetCom<T>(type) is { Node.IsDestroyed: false } screen ? screen : null;
 
     public void ShowTip(string message)
     {

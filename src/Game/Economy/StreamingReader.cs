@@ -11,7 +11,17 @@ namespace CanTumble.Economy;
 public static class StreamingReader
 {
     /// <summary>Reads a data file by name; null means the current world's data folder.</summary>
-    public static Func<string, string>? Reader;
+    public static Func<string, string>? Reader
+    {
+        get => WorldScoped.Get<Source>().Reader;
+        set => WorldScoped.Get<Source>().Reader = value;
+    }
+
+    // The reader of one running game.
+    private sealed class Source
+    {
+        public Func<string, string>? Reader;
+    }
 
     /// <summary>Text of the data file <paramref name="name"/>, or empty text when it cannot be read.</summary>
     public static string Read(string name) => Reader != null ? Reader(name) : Util.Instance.ReadFromStreamAssets(name);

@@ -5,8 +5,6 @@ public static partial class WZManage56a
     /// <summary>Name of the remote configuration group whose arrival may switch the reward layer.</summary>
     public const string RemoteSwitchGroup = "eid";
 
-    private static IEconomyServices? listenedServices;
-
     // The reward layer's own screens above the board, front-most first; they close with the layer.
     private static readonly string[] LayerPages =
     {
@@ -21,8 +19,9 @@ public static partial class WZManage56a
     public static void ListenerWzIsOpen()
     {
         // One listener per run: a second hand-over must not double every switch reaction.
-        if (ReferenceEquals(listenedServices, EconomyContext.Services)) return;
-        listenedServices = EconomyContext.Services;
+        var state = EconomyState.Current;
+        if (ReferenceEquals(state.ListenedServices, state.Services)) return;
+        state.ListenedServices = state.Services;
         EconomyContext.Services.AddRemoteGroupListener(RemoteSwitchGroup, _ =>
         {
             if (!Data.WZIsOpen && wzIsOpen)

@@ -65,11 +65,15 @@ public static partial class WZManage56a
     public static readonly float giftShowMax = 9800;
 
     /// <summary>Grade → pieces that complete a skin.</summary>
-    public static readonly Dictionary<string, float> dicGradSkinMax = new();
+    public static Dictionary<string, float> dicGradSkinMax => EconomyState.Current.GradSkinMax;
     /// <summary>Game id → that game's skin keys, in file order.</summary>
-    public static readonly Dictionary<int, List<string>> dicGTypeSkin = new();
+    public static Dictionary<int, List<string>> dicGTypeSkin => EconomyState.Current.GTypeSkin;
     /// <summary>Developer switches.</summary>
-    public static DebugConfig debugConfig = new();
+    public static DebugConfig debugConfig
+    {
+        get => EconomyState.Current.DebugConfig;
+        set => EconomyState.Current.DebugConfig = value ?? new DebugConfig();
+    }
 
     /// <summary>Name of the developer switches' data file.</summary>
     public const string DebugConfigFile = "DebugConfig.json";

@@ -9,28 +9,36 @@ namespace CanTumble.Foundation;
 /// </summary>
 public static class Crypto
 {
-    private static byte[]? m_Key;
-    private static bool keyResolved;
+    // The key of one running game (each game's settings may name their own).
+    private sealed class KeyState
+    {
+        public byte[]? Key;
+        public bool Resolved;
+    }
+
+    private static KeyState State => WorldScoped.Get<KeyState>();
 
     /// <summary>Installs the key bytes (32 bytes); null makes the next use resolve it from the settings again.</summary>
     public static void SetKey(byte[]? key)
     {
         if (key != null && key.Length != StorageKey.Length)
             throw new ArgumentException("the storage key must be " + StorageKey.Length + " bytes", nameof(key));
-        m_Key = key;
-        keyResolved = key != null;
+        var state = State;
+        state.Key = key;
+        state.Resolved = key != null;
     }
 
     private static byte[] Key
     {
         get
         {
-            if (!keyResolved)
+            var state = State;
+            if (!state.Resolved)
             {
-                m_Key = StorageKey.Resolve(Environment.GetEnvironmentVariable, name => Util.Instance.ReadFromStreamAssets(name));
-                keyResolved = m_Key != null;
+                state.Key = StorageKey.Resolve(Environment.GetEnvironmentVariable, name => Util.Instance.ReadFromStreamAssets(name));
+                state.Resolved = state.Key != null;
             }
-            return m_Key ?? throw new InvalidOperationException("the encrypted store has no key: set " + StorageKey.EnvironmentName + " or \"storageKey\" in " + StorageKey.FileName);
+            return state.Key ?? throw new InvalidOperationException("the encrypted store has no key: set " + StorageKey.EnvironmentName + " or \"storageKey\" in " + StorageKey.FileName);
         }
     }
 

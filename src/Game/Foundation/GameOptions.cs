@@ -17,6 +17,8 @@ public sealed class GameOptions
     public const string UiShowcaseSwitch = "--ui-showcase";
     /// <summary>Opens a screen by its identifier once in the game.</summary>
     public const string OpenScreenOption = "--open-screen";
+    /// <summary>Plays random input from a seed and checks the game's rules after every frame.</summary>
+    public const string MonkeyOption = "--monkey";
 
     /// <summary>The game's rows of the options table, in the order the help shows them.</summary>
     public static readonly IReadOnlyList<CommandLineOption> Table = new[]
@@ -30,6 +32,7 @@ public sealed class GameOptions
         Switch("--fps", "show the frame counter"),
         Switch(UiShowcaseSwitch, "play the HUD's moments one after the other over the first level (swipe hint, skip button, a tip, reward flights, a won level and the transition)"),
         Value(OpenScreenOption, "NAME[+BUTTON...]", "once in the game, open any screen by its identifier (`UIWithdraw`, `UIChooseGame`, `UIEnterID` and `UIOrderTip` for the first chosen game, the reward screens `UIDiamondMore`, `UIBonus`, `UICongrats`, `UIDiamond`, `UIGift`, `UIGift2`, the skin group `UISkinExchange`, `UIMorePieces`, `UISkinRules`, `UIGuide`, and `TestUi` for the developer panel), then press the named buttons 2.5 s apart, e.g. `UIBonus+btnOpen+btnClaim`"),
+        Value(MonkeyOption, "SEED", "random swipes, taps, keys and screens from the seed, with the game's rules checked after every frame; prints the faults found and exits with 1 when there were any (e.g. `--headless --frames 36000 --monkey 7`)"),
         Switch("--help", "print these options and exit"),
         Switch("--version", "print the game's version and exit"),
     };
@@ -54,6 +57,8 @@ public sealed class GameOptions
     public bool UiShowcase;
     /// <summary>The screen (and buttons) to open once in the game, as typed.</summary>
     public string? OpenScreen;
+    /// <summary>The seed of a random-input run, or null.</summary>
+    public int? Monkey;
     /// <summary>Print the options and exit.</summary>
     public bool Help;
     /// <summary>Print the version and exit.</summary>
@@ -86,6 +91,11 @@ public sealed class GameOptions
                 case "--fps": o.Fps = true; break;
                 case UiShowcaseSwitch: o.UiShowcase = true; break;
                 case OpenScreenOption: o.OpenScreen = Next(); break;
+                case MonkeyOption:
+                    if (!int.TryParse(Next(), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int seed))
+                        throw new ArgumentException(MonkeyOption + " takes a whole number as its seed, for example --monkey 7.");
+                    o.Monkey = seed;
+                    break;
                 case "--help": o.Help = true; break;
                 case "--version": o.Version = true; break;
                 default: throw new ArgumentException("unknown option " + a);

@@ -9,10 +9,17 @@ namespace CanTumble.Foundation;
 /// </summary>
 public static class LocalStorage
 {
-    private static readonly Dictionary<string, object?> m_Cache = new();
-    private static string? cacheFolder;
-    // Full paths of unreadable files that could not be moved aside: kept as they are for the player.
-    private static readonly HashSet<string> stuckFiles = new();
+    // The values read so far and the unreadable files of one running game.
+    private sealed class StoreState
+    {
+        public readonly Dictionary<string, object?> Cache = new();
+        public string? CacheFolder;
+        // Full paths of unreadable files that could not be moved aside: kept as they are for the player.
+        public readonly HashSet<string> StuckFiles = new();
+    }
+
+    private static StoreState State => WorldScoped.Get<StoreState>();
+    private static HashSet<string> stuckFiles => State.StuckFiles;
 
     /// <summary>Reads a string (default written when there is no file).</summary>
     public static string GetItem(string key, string defaultValue) => Get(key, defaultValue, isObject: false);
@@ -117,12 +124,13 @@ public static class LocalStorage
     {
         get
         {
+            var state = State;
             string folder = Util.Instance.PersistentDataPath;
-            if (folder != cacheFolder) { m_Cache.Clear(); cacheFolder = folder; }
-            return m_Cache;
+            if (folder != state.CacheFolder) { state.Cache.Clear(); state.CacheFolder = folder; }
+            return state.Cache;
         }
     }
 
     /// <summary>Forgets every cached value (a new process would start so).</summary>
-    internal static void ClearCache() => m_Cache.Clear();
+    internal static void ClearCache() => State.Cache.Clear();
 }

@@ -27,14 +27,25 @@ public static class Localization
     public const string HeavyFont = "Font/Arial Black";
 
     /// <summary>Current language code.</summary>
-    public static string curLanguage = "en";
+    public static string curLanguage { get => State.Language; set => State.Language = value; }
     /// <summary>Font of every localized label, chosen at start-up; null when it could not be loaded.</summary>
-    public static FontAsset? curFont;
+    public static FontAsset? curFont { get => State.Font; set => State.Font = value; }
     /// <summary>Master switch of the language hub.</summary>
-    public static bool isOpen = true;
+    public static bool isOpen { get => State.IsOpen; set => State.IsOpen = value; }
 
     /// <summary>The message table; the reward layer's tables by default.</summary>
-    public static Func<IReadOnlyDictionary<string, language>> Table = () => MyUIJson.config.language;
+    public static Func<IReadOnlyDictionary<string, language>> Table { get => State.Table; set => State.Table = value; }
+
+    private static LocalizationState State => WorldScoped.Get<LocalizationState>();
+
+    // The language of one running game.
+    private sealed class LocalizationState
+    {
+        public string Language = "en";
+        public FontAsset? Font;
+        public bool IsOpen = true;
+        public Func<IReadOnlyDictionary<string, language>> Table = static () => MyUIJson.config.language;
+    }
 
     /// <summary>Chooses the language (forced on the command line, else the "Language" setting, else the system language) and its font.</summary>
     public static void Init()

@@ -15,12 +15,11 @@ namespace CanTumble.Foundation;
 /// </summary>
 public sealed class Util
 {
-    private static Util? instance;
     private readonly Dictionary<string, object?> m_ConfigDataDictionary = new();
     private DataFolder? cachedFor;
 
-    /// <summary>The one instance, created on first use.</summary>
-    public static Util Instance => instance ??= new Util();
+    /// <summary>The instance of the calling thread's world, created on first use.</summary>
+    public static Util Instance => WorldScoped.Get(static _ => new Util());
 
     private Util() { }
 

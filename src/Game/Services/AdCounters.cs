@@ -17,11 +17,12 @@ public sealed class AdCounters
     private readonly SettingsStore store;
     private readonly Func<DateTime> localNow;
 
-    /// <summary>Counts into <paramref name="store"/>; <paramref name="localNow"/> decides what "today" is.</summary>
+    /// <summary>Counts into <paramref name="store"/>; <paramref name="localNow"/> (else the world's wall clock) decides what "today" is.</summary>
     public AdCounters(SettingsStore store, Func<DateTime>? localNow = null)
     {
         this.store = store;
-        this.localNow = localNow ?? (() => DateTime.Now);
+        var clock = Foundation.WallClock.Current;
+        this.localNow = localNow ?? (() => clock.Now);
     }
 
     /// <summary>Interstitials shown so far.</summary>

@@ -32,11 +32,11 @@ public static class AdsManager
     /// <summary>Rewarded positions, aligned with <c>ads.rewardAds</c>.</summary>
     public static IReadOnlyList<RewardedPosition> RewardAds => State.RewardAds;
 
-    /// <summary>Wall clock of the interval rule in milliseconds since 1970 UTC; tests set it.</summary>
+    /// <summary>The world's wall clock in milliseconds since 1970 UTC (the interval rule's clock); setting it fixes the wall clock.</summary>
     public static Func<long> NowMilliseconds
     {
-        get => State.NowMilliseconds;
-        set => State.NowMilliseconds = value ?? throw new ArgumentNullException(nameof(value), "give a clock, not null");
+        get => static () => Foundation.WallClock.Current.NowMilliseconds;
+        set => Foundation.WallClock.Current.SetMilliseconds(value ?? throw new ArgumentNullException(nameof(value), "give a clock, not null"));
     }
 
     /// <summary>Reads the configuration and, from the second launch on, preloads the opening ad.</summary>
@@ -64,8 +64,9 @@ public static class AdsManager
         var cfg = s.ads!;
         var sdk = ServicesSdk.Instance;
         var store = ServicesContext.Current.Settings;
+        var clock = Foundation.WallClock.Current;
         s.IntervalRule = new MinIntervalRule(SharedIntervalRecord, s.ServerIdName, cfg.adsIntervalKey, DefaultIntervalSeconds, store, sdk,
-            () => State.NowMilliseconds());
+            () => clock.NowMilliseconds);
 
         if (cfg.bannerAds.adsName != "")
         {

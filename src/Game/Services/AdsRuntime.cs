@@ -11,5 +11,4 @@ internal sealed class AdsRuntime
     public readonly List<RewardedPosition> RewardAds = new();
     public MinIntervalRule? IntervalRule;
     public bool OpenAdsInitialised, Initialised;
-    public Func<long> NowMilliseconds = () => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
 }

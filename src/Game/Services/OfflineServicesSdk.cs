@@ -208,6 +208,13 @@ public sealed class OfflineServicesSdk : IServicesSdk
 
     private bool AdsAvailable => Remote.Get(SdkGroup, "adsAvailable", true);
 
+    /// <summary>
+    /// The analytics events an ad network reports for the studio, recorded here as it would: an ad shown (value 1 the
+    /// placement, value 2 "interstitial", "open" or "rewarded"), a video watched to its reward, an ad not shown
+    /// (value 2 "busy" or "unavailable").
+    /// </summary>
+    public const string AdShownEvent = "ad_shown", AdRewardedEvent = "ad_rewarded", AdNotShownEvent = "ad_not_shown";
+
     /// <inheritdoc/>
     public bool IsShowingAd => CurrentAd != null;
 
@@ -226,6 +233,7 @@ public sealed class OfflineServicesSdk : IServicesSdk
             Remote.GetBounded(SdkGroup, "interstitialCloseSeconds", 3f, 0f, MaxAdCloseSeconds));
         Begin(s);
         Counters.AddInterstitial();
+        TrackEvent(512, AdShownEvent, placement, format == AdFormat.OpenAd ? "open" : "interstitial", null);
         shown(true);
     }
 
@@ -236,11 +244,16 @@ public sealed class OfflineServicesSdk : IServicesSdk
         var s = new AdSession(AdFormat.Rewarded, placement, Remote.GetBounded(SdkGroup, "rewardedSeconds", 5f, 0f, MaxAdSeconds));
         s.Ended += how =>
         {
-            if (how == AdSessionEnd.Rewarded) onEvent(RewardedAdEvent.Rewarded);
+            if (how == AdSessionEnd.Rewarded)
+            {
+                TrackEvent(512, AdRewardedEvent, placement, "", null);
+                onEvent(RewardedAdEvent.Rewarded);
+            }
             onEvent(RewardedAdEvent.Closed);
         };
         Begin(s);
         Counters.AddRewarded();
+        TrackEvent(512, AdShownEvent, placement, "rewarded", null);
         onEvent(RewardedAdEvent.Shown);
     }
 
@@ -249,11 +262,13 @@ public sealed class OfflineServicesSdk : IServicesSdk
         if (CurrentAd != null)
         {
             Log.Warning("SDK>>>>ad " + placement + " not shown: another ad is on screen");
+            TrackEvent(512, AdNotShownEvent, placement, "busy", null);
             return false;
         }
         if (!AdsAvailable)
         {
             Log.Warning("SDK>>>>ad " + placement + " not shown: no ad available");
+            TrackEvent(512, AdNotShownEvent, placement, "unavailable", null);
             return false;
         }
         return true;

@@ -12,7 +12,7 @@ namespace CanTumble.Services;
 /// </summary>
 internal sealed class ServicesContext
 {
-    private static ServicesContext? detached;
+    [ThreadStatic] private static ServicesContext? detached;
 
     /// <summary>The world this context belongs to; null for the detached context.</summary>
     public readonly World? World;

@@ -1,3 +1,4 @@
+using CanTumble.Foundation;
 using System.Numerics;
 using CanTumble.Board;
 using Engine.Render;
@@ -52,7 +53,7 @@ public static class BoardTemplates
         var root = new Node("plan", world);
         // The face comes first: painting swaps its texture, so every tile owns its face material.
         var face = Part(root, "face", new Vector3(0, TileTop, 0), meshes.TileFace,
-            new Material("tileFace") { MainTexture = BoardTextures.Load(FloorTexture) });
+            new Material("tileFace") { MainTexture = Pictures.Texture(world, FloorTexture) });
         var faceRenderer = face.GetComponent<MeshRenderer>()!;
         faceRenderer.Material = faceRenderer.SharedMaterial; // already this tile's own: no copy on the first paint
         Part(root, "body", new Vector3(0, TileTop - 0.16f, 0), meshes.TileBody, meshes.TileSideMaterial);
@@ -87,13 +88,13 @@ public static class BoardTemplates
     {
         var root = new Node("floorSheet", world);
         var renderer = root.AddComponent<MeshRenderer>();
-        renderer.SharedMaterial = new Material("floorSheet") { MainTexture = BoardTextures.Load(SheetTexture) };
-        var mesh = new Mesh("planMesh");
+        renderer.SharedMaterial = new Material("floorSheet") { MainTexture = Pictures.Texture(world, SheetTexture) };
+        var mesh = world.Service<ResourceStore>().Own(new Mesh("planMesh"));
         renderer.Mesh = mesh;
         var sheet = root.AddComponent<planMesh>();
         // Larger than the largest board needs, so the sheet reaches past every edge of the portrait view.
-        sheet.wCount = 40;
-        sheet.hCount = 72;
+        sheet.wCount = 60;
+        sheet.hCount = 132;
         // The same mesh object is refilled every level; only its arrays change.
         sheet.Rebuilt += s => mesh.SetData(s.verts, s.triangles, s.uvs, s.normals);
         return root;

@@ -1,9 +1,8 @@
+using CanTumble.Foundation;
 using System.Numerics;
 using CanTumble.Ui.Screens;
 using Engine.Animation;
-using Engine.Logging;
 using Engine.Render;
-using Engine.Resources;
 using Engine.Scene;
 using Engine.Ui;
 
@@ -65,7 +64,7 @@ internal static class RewardBuild
         var roll = UiBuild.Rect(window, "rollBar", new Vector2(cell * 9, cell), Vector2.Zero);
         var strip = roll.AddComponent<UIDiamondMoreStrip>();
         strip.RaycastTarget = false;
-        strip.Texture = LoadTexture(parent.World, "UIRes/Rewards/strip");
+        strip.Texture = Pictures.Texture(parent.World, "UIRes/Rewards/strip");
         // The window's centre starts on the middle of the first cell (x1.1).
         strip.UvRect = new System.Drawing.RectangleF(0.5f / 9 - 0.5f, 0, 1, 1);
         UiBuild.Picture(parent, "pointer", "Rewards/strip_pointer", new Vector2(56, 50), pos + new Vector2(0, cell / 2 + 28));
@@ -87,18 +86,5 @@ internal static class RewardBuild
             new Keyframe(0.7f, new Vector3(0, size * 0.3f, 0), KeyInterpolation.EaseIn));
         player.AddClip(c);
         return player;
-    }
-
-    /// <summary>A texture by path, or none (logged) in a world that cannot load pictures.</summary>
-    public static Texture? LoadTexture(World w, string path)
-    {
-        var store = w.GetService<ResourceStore>();
-        if (store == null) return null;
-        try { return store.Load<Texture>(path); }
-        catch (Exception e) when (e is InvalidOperationException or FileNotFoundException or InvalidDataException)
-        {
-            Log.Warning("UI picture " + path + " not loaded: " + e.Message);
-            return null;
-        }
     }
 }

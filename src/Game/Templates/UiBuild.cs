@@ -1,8 +1,6 @@
 using System.Numerics;
 using CanTumble.Foundation;
-using Engine.Logging;
 using Engine.Render;
-using Engine.Resources;
 using Engine.Scene;
 using Engine.Ui;
 
@@ -50,7 +48,7 @@ internal static class UiBuild
     public static Image Picture(Node parent, string name, string sprite, Vector2 size, Vector2 pos, bool sliced = false, Color4? color = null, Vector2? anchor = null)
     {
         var img = Rect(parent, name, size, pos, anchor).AddComponent<Image>();
-        img.Sprite = LoadSprite(parent.World, sprite);
+        img.Sprite = Pictures.Sprite(parent.World, "UIRes/" + sprite);
         img.Type = sliced ? ImageType.Sliced : ImageType.Simple;
         img.Color = color ?? Color4.White;
         img.RaycastTarget = false;
@@ -103,18 +101,5 @@ internal static class UiBuild
         img.Node.AddComponent<Button>();
         if (icon != null) Picture(img.Node, "icon", icon, new Vector2(iconSize), Vector2.Zero);
         return img.Node;
-    }
-
-    private static Sprite? LoadSprite(World w, string sprite)
-    {
-        var store = w.GetService<ResourceStore>();
-        if (store == null) return null;
-        try { return store.Load<Sprite>("UIRes/" + sprite); }
-        catch (InvalidOperationException e)
-        {
-            // A world without picture loaders (a bare test world) draws the plain colour.
-            Log.Warning("UI picture UIRes/" + sprite + " not loaded: " + e.Message);
-            return null;
-        }
     }
 }

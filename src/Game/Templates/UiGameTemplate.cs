@@ -29,7 +29,7 @@ internal static class UiGameTemplate
 
         var guide = UiBuild.Rect(root, "guide", new Vector2(520, 200), new Vector2(0, 300), new Vector2(0.5f, 0f));
         var finger = UiBuild.Picture(guide, "finger", "guide_finger", new Vector2(160, 96), new Vector2(-60, 40));
-        UiBuild.Caption(guide, "Text", "Swipe to roll the can", new Vector2(520, 60), new Vector2(0, -50), 36);
+        UiBuild.Caption(guide, "Text", "Swipe to roll the can", new Vector2(520, 60), new Vector2(0, -65), 36);
         guide.AddComponent(new SwipeHintMotion { Finger = finger.Node });
 
         var hud = root.AddComponent(new UIGame56u

@@ -10,7 +10,7 @@ public partial class BaseUI56a
     /// <summary>Raises the shared animation count (buttons blocked) and returns the handle that lowers it once.</summary>
     protected int HoldAnimationGate()
     {
-        int id = ++lastGate;
+        int id = Interlocked.Increment(ref lastGate);
         (heldGates ??= new List<int>()).Add(id);
         UiGameLink.IsPlayAnction = true;
         return id;

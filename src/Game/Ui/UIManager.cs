@@ -10,10 +10,10 @@ namespace CanTumble.Ui;
 /// </summary>
 public sealed class UIManager : Component
 {
-    /// <summary>The one manager of the running game.</summary>
-    public static UIManager Instance { get; private set; } = null!;
+    /// <summary>The manager of the running game (the calling thread's world).</summary>
+    public static UIManager Instance => InstanceOrNull!;
     /// <summary>The manager, or null before the UI root exists.</summary>
-    public static UIManager? InstanceOrNull => Instance is { Node.IsDestroyed: false } m ? m : null;
+    public static UIManager? InstanceOrNull => World.CurrentOrNull?.GetService<UIManager>() is { Node.IsDestroyed: false } m ? m : null;
 
     /// <summary>The scene's UI root (set by the scene builder before the manager wakes).</summary>
     public UIRoot UIRoot = null!;
@@ -30,17 +30,12 @@ public sealed class UIManager : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        World.AddService(this);
         UIRoot ??= Node.GetComponent<UIRoot>()!;
         UIRoot?.Init();
         _dicUIObj = new Dictionary<EUITYPE, UIBase>();
         _dicVisibleUIObj = new Dictionary<EUILEVELTYPE, List<UIBase>>();
         for (int i = 0; i <= (int)EUILEVELTYPE.Pop; i++) _dicVisibleUIObj[(EUILEVELTYPE)i] = new List<UIBase>();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null!;
     }
 
     /// <summary>Opens a screen; when it is created, <paramref name="callBack"/> receives it before it is entered.</summary>

@@ -12,7 +12,7 @@ public static class UiStartup
     /// <summary>Registers the screen templates and creates the UI root; runs before the scene root's start-up opens screens.</summary>
     public static UIManager CreateRoot(World world, HostOptions? options = null)
     {
-        UiGameLink.Reset();
+        UiGameLink.Register(world, new LevelFlowUiLink(world));
         UiTemplates.Register(world.Service<ResourceStore>().Templates);
         var manager = UiRootBuilder.Create(world);
         manager.Node.AddComponent<BackAction>();

@@ -8,6 +8,7 @@ using UiImage = Engine.Ui.Image;
 
 namespace Engine.Tests.Window;
 
+[Collection(DesktopWindowCollection.Name)]
 public partial class DesktopWindowTests
 {
     /// <summary>An engine-only scene with colours at known canvas points.</summary>

@@ -196,15 +196,17 @@ public class CanMoveTests
     public void First_level_drop_in_does_not_vibrate_later_levels_do()
     {
         var felt = new List<long>();
-        Action<long> listen = felt.Add;
-        Vibration56b.Vibrated += listen;
-        try
+        using (var first = new GameRun(boards: Cross))
         {
-            using (new GameRun(boards: Cross).Started()) { }
-            Assert.Empty(felt);
-            using (new GameRun(level: 1, boards: new[] { Cross, Cross }).Started()) { }
-            Assert.Equal(new long[] { 25 }, felt);
+            Vibration56b.Vibrated += felt.Add;
+            first.Started();
         }
-        finally { Vibration56b.Vibrated -= listen; }
+        Assert.Empty(felt);
+        using (var later = new GameRun(level: 1, boards: new[] { Cross, Cross }))
+        {
+            Vibration56b.Vibrated += felt.Add;
+            later.Started();
+        }
+        Assert.Equal(new long[] { 25 }, felt);
     }
 }

@@ -27,7 +27,7 @@ internal sealed class GameRun : IDisposable
         Host = new HeadlessHost(new HostOptions { DataDir = DataDir, Headless = true }, contentRoot);
         Host.World.AddService(new CanTumble.Foundation.GameOptions { Autoplay = autoplay });
         Host.World.RethrowErrors = true;
-        GameManager56a.Now = () => new DateTime(2026, 3, 10, 12, 0, 0);
+        CanTumble.Foundation.WallClock.Of(Host.World).Source = () => new DateTime(2026, 3, 10, 12, 0, 0);
         Host.Boot(Game);
         if (level != 0) App56a.gameData.level = level;
         Host.StepUntilEntered();

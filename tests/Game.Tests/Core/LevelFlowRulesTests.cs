@@ -40,8 +40,9 @@ public class LevelFlowRulesTests
     [MemberData(nameof(Days))]
     public void New_day_compares_calendar_dates(DateTime last, DateTime now, bool expected)
     {
+        new Engine.Scene.World();
         App56a.gameData = new GameData { isNextStr = last.ToOADate() };
-        GameManager56a.Now = () => now;
+        CanTumble.Foundation.WallClock.Current.Source = () => now;
         var gm = (GameManager56a)System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(typeof(GameManager56a));
         gm.gameData = App56a.gameData;
         Assert.Equal(expected, gm.GetIsNextDay());

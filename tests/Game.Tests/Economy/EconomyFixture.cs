@@ -1,6 +1,6 @@
 using CanTumble.Core;
 using CanTumble.Economy;
-using CanTumble.Ui;
+using Engine.Scene;
 
 namespace Game.Tests.Economy;
 
@@ -36,31 +36,21 @@ public sealed class RecordingScreens : IEconomyScreens
 
 /// <summary>
 /// A fresh player record, the shipped tables (or a given one), scripted randomness, a fixed clock, recording
-/// screens and offline services; everything is put back on dispose.
+/// screens and offline services, all in a world of the test's own (a new one unless the test brings its own).
 /// </summary>
 public sealed class EconomyFixture : IDisposable
 {
+    public readonly World World;
     public readonly GameData Data = new();
     public readonly ScriptedRandom Random = new();
     public readonly RecordingScreens Screens = new();
     public readonly OfflineEconomyServices Services = new();
     public DateTime Now = new(2026, 3, 10, 9, 0, 0);
 
-    private readonly GameData? oldData = App56a.gameData;
-    private readonly UIConfigData oldConfig = MyUIJson.config;
-    private readonly DebugConfig oldDebug = WZManage56a.debugConfig;
-    private readonly IEconomyRandom oldRandom = EconomyContext.Random;
-    private readonly Func<DateTime> oldNow = EconomyContext.Now;
-    private readonly IEconomyScreens oldScreens = EconomyContext.Screens;
-    private readonly IEconomyServices oldServices = EconomyContext.Services;
-    private readonly Func<bool> oldWzIsOpen = UiGameLink.WzIsOpen;
-    private readonly Action oldOnGetDiamond = UiGameLink.OnGetDiamond;
-    private readonly Action<float> oldCoinEvent = UiGameLink.SendCoinEvent;
-    private readonly Func<double, string> oldDiamondStr = UiGameLink.GetDiamondStr;
-    private readonly Action oldRefresh = UiGameLink.RefreshAllDiamondStr;
-
-    public EconomyFixture(UIConfigData? config = null)
+    public EconomyFixture(UIConfigData? config = null, World? world = null)
     {
+        World = world ?? new World();
+        World.MakeCurrent();
         App56a.gameData = Data;
         MyUIJson.config = config ?? ShippedConfig();
         WZManage56a.debugConfig = new DebugConfig();
@@ -85,21 +75,6 @@ public sealed class EconomyFixture : IDisposable
         throw new DirectoryNotFoundException("CanTumble.slnx not found above the test folder");
     }
 
-    public void Dispose()
-    {
-        App56a.gameData = oldData!;
-        MyUIJson.config = oldConfig;
-        WZManage56a.debugConfig = oldDebug;
-        EconomyContext.Random = oldRandom;
-        EconomyContext.Now = oldNow;
-        EconomyContext.Screens = oldScreens;
-        EconomyContext.Services = oldServices;
-        WZManage56a.Init();
-        // The rules hand themselves to the UI link when they start; the UI's own tests expect its defaults.
-        UiGameLink.WzIsOpen = oldWzIsOpen;
-        UiGameLink.OnGetDiamond = oldOnGetDiamond;
-        UiGameLink.SendCoinEvent = oldCoinEvent;
-        UiGameLink.GetDiamondStr = oldDiamondStr;
-        UiGameLink.RefreshAllDiamondStr = oldRefresh;
-    }
+    // Nothing to put back: the world and everything in it belong to this test.
+    public void Dispose() { }
 }

@@ -11,7 +11,7 @@ public class ScreenLinkTests
     private static (HudTestWorld Hud, EconomyFixture F) Start()
     {
         var hud = new HudTestWorld().OpenAll();
-        var f = new EconomyFixture();
+        var f = new EconomyFixture(world: hud.T.World);
         EconomyContext.Screens = new GameEconomyScreens();
         return (hud, f);
     }

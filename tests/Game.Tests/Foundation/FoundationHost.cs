@@ -27,7 +27,5 @@ internal sealed class FoundationHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Localization.curLanguage = "en";
-        Localization.curFont = null;
     }
 }

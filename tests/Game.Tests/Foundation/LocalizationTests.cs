@@ -8,7 +8,7 @@ using Engine.Ui;
 
 namespace Game.Tests.Foundation;
 
-public class LocalizationTests : IDisposable
+public class LocalizationTests
 {
     private static language Row(string en, string ja = "", string ru = "", string ar = "", string id = "", string hi = "") =>
         new() { English = en, Japanese = ja, Russian = ru, Arabic = ar, Indonesia = id, Hindi = hi };
@@ -19,11 +19,20 @@ public class LocalizationTests : IDisposable
         ["Rules"] = Row("Rules", ja: "", ru: "Правила"),
         ["Queue"] = Row("Queue", ar: "لديك <color=#00AB02>100</color> ماسة\nمرحبا"),
     };
-    private readonly Func<IReadOnlyDictionary<string, language>> shipped = Localization.Table;
+    // Lookups without a host run in a world of their own with the table above.
+    public LocalizationTests()
+    {
+        new Engine.Scene.World();
+        Localization.Table = () => table;
+    }
 
-    public LocalizationTests() => Localization.Table = () => table;
-
-    public void Dispose() => Localization.Table = shipped;
+    // A host whose message table is the one above.
+    private FoundationHost Host(string? lang = null)
+    {
+        var h = new FoundationHost(lang: lang);
+        Localization.Table = () => table;
+        return h;
+    }
 
     [Fact]
     public void Without_a_setting_the_system_language_chooses_texts_and_the_heavy_font()
@@ -32,7 +41,7 @@ public class LocalizationTests : IDisposable
         CultureInfo.CurrentUICulture = new CultureInfo("id-ID");
         try
         {
-            using var h = new FoundationHost();
+            using var h = Host();
             using var cap = Log.Capture();
             Localization.Init();
             Assert.Equal("in", Localization.curLanguage);
@@ -47,14 +56,14 @@ public class LocalizationTests : IDisposable
     [Fact]
     public void The_setting_wins_over_the_system_and_the_command_line_over_both()
     {
-        using (var h = new FoundationHost())
+        using (var h = Host())
         {
             h.Host.Settings.SetString("Language", "ja");
             Localization.Init();
             Assert.Equal("ja", Localization.curLanguage);
             Assert.Equal("Font/Normal", Localization.curFont?.Name);
         }
-        using (var h = new FoundationHost(lang: "ru"))
+        using (var h = Host("ru"))
         {
             h.Host.Settings.SetString("Language", "ja");
             Localization.Init();
@@ -68,7 +77,7 @@ public class LocalizationTests : IDisposable
     [InlineData(null, "", null)]                                // an empty stored value falls back quietly
     public void Unknown_language_codes_fall_back_to_english(string? forced, string? stored, string? warning)
     {
-        using var h = new FoundationHost(lang: forced);
+        using var h = Host(forced);
         if (stored != null) h.Host.Settings.SetString("Language", stored);
         using var cap = Log.Capture();
         Localization.Init();
@@ -104,7 +113,7 @@ public class LocalizationTests : IDisposable
     [Fact]
     public void Living_labels_follow_a_language_switch_and_keep_their_font()
     {
-        using var h = new FoundationHost();
+        using var h = Host();
         Localization.Init();
         var startFont = Localization.curFont;
         var label = UiNode.Create("caption", h.Canvas.Node, new Vector2(300, 80)).AddComponent<Label>();
@@ -131,7 +140,7 @@ public class LocalizationTests : IDisposable
     [Fact]
     public void Template_captions_that_are_keys_follow_the_language_and_counters_stay()
     {
-        using var h = new FoundationHost();
+        using var h = Host();
         Localization.Init();
         var caption = CanTumble.Templates.UiBuild.Text(h.Canvas.Node, "title", "Settings", new Vector2(300, 80), Vector2.Zero, 40);
         var counter = CanTumble.Templates.UiBuild.Text(h.Canvas.Node, "count", "0", new Vector2(300, 80), Vector2.Zero, 40);
@@ -151,7 +160,7 @@ public class LocalizationTests : IDisposable
     [InlineData(TextAnchor.UpperRight, TextAnchor.UpperRight)]
     public void Arabic_mirrors_left_aligned_labels(TextAnchor before, TextAnchor after)
     {
-        using var h = new FoundationHost(lang: "ar");
+        using var h = Host("ar");
         Localization.Init();
         var label = UiNode.Create("caption", h.Canvas.Node, new Vector2(300, 80)).AddComponent<Label>();
         label.Alignment = before;

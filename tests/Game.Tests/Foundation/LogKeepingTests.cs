@@ -4,6 +4,7 @@ using Engine.Logging;
 namespace Game.Tests.Foundation;
 
 /// <summary>The files the game appends to keep what explains a crash and never grow without bound.</summary>
+[Collection(ProcessWideCollection.Name)]
 public class LogKeepingTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using CanTumble.Foundation;
 namespace Game.Tests.Hosting;
 
 /// <summary>The command line refuses what it cannot honour before any window or game starts.</summary>
+[Collection(ProcessWideCollection.Name)]
 public class CommandLineTests
 {
     // Each bad line is refused with exit code 2 and one line naming what is wrong, before the data folder (named

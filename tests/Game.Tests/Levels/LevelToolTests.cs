@@ -1,4 +1,6 @@
 using CanTumble.Board;
+using CanTumble.Board.Rules;
+using CanTumble.Board.Solver;
 using LevelTool;
 
 namespace Game.Tests.Levels;
@@ -18,9 +20,11 @@ public sealed class LevelToolTests : IDisposable
         var summary = LevelSummary.Of(reports);
         Assert.Null(summary.Problem);
 
-        // Tiny teaching levels first, then boards and shortest solutions grow band by band.
+        // Tiny teaching levels first, then boards and shortest solutions grow band by band (over whole bands of 100;
+        // the difficulty score itself rises window by window, which the summary checks).
         Assert.All(reports.Take(3), r => Assert.True(r.Tiles <= 12 && r.OptimalMoves <= 2, r.ToString()));
-        var bands = reports.GroupBy(r => r.Index / 100).Select(g => (Moves: g.Average(r => r.OptimalMoves!.Value), Tiles: g.Average(r => r.Tiles))).ToList();
+        Assert.All(reports.Take(Lessons.Count), r => Assert.Equal(0, r.Difficulty!.DeadEnds));
+        var bands = reports.Take(600).GroupBy(r => r.Index / 100).Select(g => (Moves: g.Average(r => r.OptimalMoves!.Value), Tiles: g.Average(r => r.Tiles))).ToList();
         for (int b = 1; b < bands.Count; b++)
         {
             Assert.True(bands[b].Moves >= bands[b - 1].Moves, $"band {b} has shorter solutions than band {b - 1}");
@@ -58,8 +62,8 @@ public sealed class LevelToolTests : IDisposable
         doubled.arrToolData.Add(new MapDataOne { id = 3, x = 0, y = 3 });
         Write(7, doubled);
         File.WriteAllText(MapFile.PathOf(dir, 8), "{ \"arrToolData\": [ { \"id\": 3, ");
-        var decorated = new AsciiBoard("#", "#", "#", "#", "#", "C").ToMap();
-        decorated.arrToolData.Add(new MapDataOne { id = 9, x = 1, y = 1 });
+        var decorated = new AsciiBoard(".##", ".##", ".##", ".##", "C##").ToMap();
+        decorated.arrToolData.Add(new MapDataOne { id = 9, x = 0, y = 4 });
         Write(9, decorated);
 
         var problems = LevelVerifier.Verify(dir, 11).Select(r => r.Problem).ToArray();
@@ -73,7 +77,7 @@ public sealed class LevelToolTests : IDisposable
         Assert.Contains("missing", problems[6]);
         Assert.Contains("two tiles on cell (0, 3)", problems[7]);
         Assert.Contains("not a level map", problems[8]);
-        Assert.Contains("entry id 9 at (1, 1) has no row in the tool table", problems[9]);
+        Assert.Contains("entry id 9 at (0, 4) has no row in the tool table", problems[9]);
         // With a row for it, a decoration is fine: the can treats its cell as one without a tile.
         Assert.Null(LevelVerifier.Verify(dir, 11, new HashSet<int> { 1, 2, 3, 9 })[9].Problem);
     }
@@ -82,5 +86,36 @@ public sealed class LevelToolTests : IDisposable
     {
         var lines = map.arrToolData.Select(e => $"{{ \"id\": {e.id}, \"x\": {e.x}, \"y\": {e.y} }}");
         File.WriteAllText(MapFile.PathOf(dir, index), "{ \"arrToolData\": [" + string.Join(",", lines) + "] }");
+    }
+
+    public static TheoryData<string[], CanMoveKind, string?> LessonCases => new()
+    {
+        { new[] { "#", "#", "C" }, CanMoveKind.Tip, null },
+        { new[] { "#", "#", "#", "C" }, CanMoveKind.StandUp, null },
+        // Tip, stand up, tip: mostly tipping, so it does not teach standing up.
+        { new[] { "#", "#", "#", "#", "#", "C" }, CanMoveKind.StandUp, "mostly Tip x2" },
+        { new[] { ".##.", "C###", ".###" }, CanMoveKind.Roll, "dead ends" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LessonCases))]
+    public void A_lesson_teaches_its_move_kind_and_cannot_get_stuck(string[] picture, CanMoveKind kind, string? problem)
+    {
+        var a = new AsciiBoard(picture);
+        var board = new LevelBoard(a.Tiles, a.Start);
+        var found = Lessons.Problem(board, kind, LevelDifficulty.Measure(board));
+        if (problem is null) Assert.Null(found);
+        else Assert.Contains(problem, found);
+    }
+
+    [Fact]
+    public void The_ramp_fails_when_a_window_of_fifty_is_easier_than_the_one_before()
+    {
+        MapReport Level(int i, int optimal) =>
+            new(i, 10, 3, 5, optimal, 0, null, new LevelDifficulty(optimal, 1, 0, 1, false));
+        var rising = Enumerable.Range(0, 150).Select(i => Level(i, 2 + i / 50)).ToList();
+        Assert.Null(LevelSummary.Of(rising).Problem);
+        var dip = rising.Select(r => r.Index / 50 == 1 ? Level(r.Index, 1) : r).ToList();
+        Assert.Contains("levels 50-99 are easier", LevelSummary.Of(dip).Problem);
     }
 }

@@ -87,17 +87,18 @@ public class WithdrawScreenTests
     }
 
     [Fact]
-    public void Back_closes_and_the_balance_hooks_let_go_of_the_closed_screen()
+    public void Back_closes_and_the_rules_no_longer_refresh_the_closed_screen()
     {
         using var f = new WithdrawFixture();
         var w = f.Open();
-        Assert.NotNull(GameEconomyScreens.RefreshWithdrawPagesHook);
         f.G.Click(f.G.Ui.GetCom<UIWithdraw56u>(EUITYPE.UIWithdraw)!.Node.FindDeep("btnBack")!);
         f.G.Host.StepSeconds(1f);
         Assert.False(f.G.Ui.IsVisible(EUITYPE.UIWithdraw));
-        Assert.Null(GameEconomyScreens.RefreshWithdrawPagesHook);
-        Assert.Null(GameEconomyScreens.RefreshWithdrawBalancesHook);
         Assert.True(w.Node.IsDestroyed);
+        int children = w.Node.FindDeep("content")?.ChildCount ?? 0;
+        EconomyContext.Screens.RefreshWithdrawPages();
+        EconomyContext.Screens.RefreshBalances(ScreenNames.UIWithdraw);
+        Assert.Equal(children, w.Node.FindDeep("content")?.ChildCount ?? 0);
     }
 
     [Fact]

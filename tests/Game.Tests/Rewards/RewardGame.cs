@@ -23,13 +23,12 @@ internal sealed class RewardGame : IDisposable
     public readonly HeadlessHost Host;
     public readonly string Dir = Directory.CreateTempSubdirectory("ct-rewards").FullName;
     public readonly FixedRandom Random = new();
-    private readonly IEconomyRandom oldRandom = EconomyContext.Random;
 
     public RewardGame(bool autoplay = false)
     {
-        EconomyContext.Random = Random;
         Host = new HeadlessHost(new HostOptions { DataDir = Dir, Headless = true });
         Host.World.AddService(new GameOptions { Autoplay = autoplay });
+        EconomyContext.Random = Random;
         Host.Boot(new CanTumbleGame());
         Host.StepUntilEntered();
         Host.StepSeconds(1f);
@@ -63,7 +62,6 @@ internal sealed class RewardGame : IDisposable
 
     public void Dispose()
     {
-        EconomyContext.Random = oldRandom;
         Host.Dispose();
         try { Directory.Delete(Dir, true); } catch (IOException) { }
     }

@@ -4,6 +4,7 @@ using Engine.Logging;
 
 namespace Game.Tests.Services;
 
+[Collection(ProcessWideCollection.Name)]
 public class OfflineSdkTests
 {
     [Fact]
@@ -128,6 +129,33 @@ public class OfflineSdkTests
         Assert.Equal("v2", e.GetProperty("extra").GetProperty("k2").GetString());
         var t = DateTimeOffset.Parse(e.GetProperty("time").GetString()!);
         Assert.InRange((DateTimeOffset.Now - t).TotalMinutes, -1, 1);
+    }
+
+    [Fact]
+    public void Ads_are_recorded_for_the_studio_shown_watched_to_the_reward_or_not_shown()
+    {
+        using var h = new ServicesHost();
+        var sdk = h.Sdk;
+        sdk.ShowRewarded(0, "doubleDollar", "", _ => { });
+        sdk.CurrentAd!.Tick(60f); // watched to the end
+        sdk.ShowRewarded(0, "skipLevel", "", _ => { });
+        Assert.True(sdk.CurrentAd!.Close()); // abandoned: no reward
+        sdk.ShowInterstitial(0, "noDouble", "", _ => { });
+        sdk.ShowRewarded(0, "gift", "", _ => { }); // refused while the interstitial is on screen
+
+        var events = File.ReadAllLines(Path.Combine(h.Dir, AnalyticsLog.FileName)).Select(l =>
+        {
+            using var doc = JsonDocument.Parse(l);
+            var e = doc.RootElement;
+            return (e.GetProperty("name").GetString(), e.GetProperty("value1").GetString(), e.GetProperty("value2").GetString());
+        });
+        Assert.Equal(new (string?, string?, string?)[]
+        {
+            ("ad_shown", "doubleDollar", "rewarded"), ("ad_rewarded", "doubleDollar", ""),
+            ("ad_shown", "skipLevel", "rewarded"),
+            ("ad_shown", "noDouble", "interstitial"),
+            ("ad_not_shown", "gift", "busy"),
+        }, events);
     }
 
     [Theory]

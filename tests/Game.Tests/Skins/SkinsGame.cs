@@ -20,8 +20,6 @@ internal sealed class SkinsGame : IDisposable
     /// <summary>Deletes a data folder the test made itself on dispose.</summary>
     public bool OwnDir;
 
-    private readonly Func<DateTime> oldNow = EconomyContext.Now;
-    private readonly IEconomyRandom oldRandom = EconomyContext.Random;
 
     public SkinsGame(string? dir = null, Action? beforeEntry = null, params string[] args)
     {
@@ -50,8 +48,6 @@ internal sealed class SkinsGame : IDisposable
 
     public void Dispose()
     {
-        EconomyContext.Now = oldNow;
-        EconomyContext.Random = oldRandom;
         Game.Dispose();
         if (OwnDir) try { Directory.Delete(Game.Dir, true); } catch (IOException) { }
     }

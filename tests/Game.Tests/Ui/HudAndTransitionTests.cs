@@ -63,51 +63,41 @@ public class HudAndTransitionTests
     public void Swipe_hint_shows_on_the_first_ten_levels_except_the_first_with_the_reward_layer(int level, bool wz, bool shown)
     {
         var h = new HudTestWorld().OpenAll();
-        UiGameLink.WzIsOpen = () => wz;
-        try
-        {
-            h.Data.level = level;
-            Assert.False(h.Hud.guide.ActiveSelf);
-            h.Hud.OnGameStar();
-            Assert.Equal(shown, h.Hud.guide.ActiveSelf);
-            Assert.Equal($"LEVEL {level + 1}", h.Hud.level.Label.Text);
-            h.Hud.HidGuide();
-            Assert.False(h.Hud.guide.ActiveSelf);
-        }
-        finally { UiGameLink.WzIsOpen = () => true; }
+        UiGameLink.Register(h.T.World, new ScriptedRewardLink { Open = wz });
+        h.Data.level = level;
+        Assert.False(h.Hud.guide.ActiveSelf);
+        h.Hud.OnGameStar();
+        Assert.Equal(shown, h.Hud.guide.ActiveSelf);
+        Assert.Equal($"LEVEL {level + 1}", h.Hud.level.Label.Text);
+        h.Hud.HidGuide();
+        Assert.False(h.Hud.guide.ActiveSelf);
     }
 
     [Fact]
     public void Skip_slides_in_once_per_level_and_pays_nothing_after_a_win_or_without_a_video()
     {
         var h = new HudTestWorld().OpenAll();
-        int painted = 0;
-        UiGameLink.PaintAllTiles = () => painted++;
-        try
-        {
-            var home = UiLayout.GetAnchored(h.Hud.skipBtn);
-            h.Hud.OnGameStar();
-            Assert.Equal(home + UIGame56u.SkipHiddenOffset, UiLayout.GetAnchored(h.Hud.skipBtn));
-            h.Hud.ShowSkip();
-            h.T.StepSeconds(0.2f);
-            h.Hud.ShowSkip(); // a later fruitless swipe must not restart the slide
-            h.T.StepSeconds(0.4f);
-            Assert.True(Vector2.Distance(home, UiLayout.GetAnchored(h.Hud.skipBtn)) < 0.01f);
-            Assert.True(h.Hud.hasShowSkip);
+        var home = UiLayout.GetAnchored(h.Hud.skipBtn);
+        h.Hud.OnGameStar();
+        Assert.Equal(home + UIGame56u.SkipHiddenOffset, UiLayout.GetAnchored(h.Hud.skipBtn));
+        h.Hud.ShowSkip();
+        h.T.StepSeconds(0.2f);
+        h.Hud.ShowSkip(); // a later fruitless swipe must not restart the slide
+        h.T.StepSeconds(0.4f);
+        Assert.True(Vector2.Distance(home, UiLayout.GetAnchored(h.Hud.skipBtn)) < 0.01f);
+        Assert.True(h.Hud.hasShowSkip);
 
-            // No ad placements are built in this world, so the video never completes and nothing is painted.
-            using var log = Log.Capture();
-            h.Hud.ClickByName("btnSkip");
-            Assert.True(log.HasPart("request for useTool dropped"));
-            UiGameLink.IsWin = () => true;
-            h.Hud.ClickByName("btnSkip");
-            Assert.Equal(0, painted);
+        // No ad placements are built in this world, so the video never completes and nothing is painted.
+        using var log = Log.Capture();
+        h.Hud.ClickByName("btnSkip");
+        Assert.True(log.HasPart("request for useTool dropped"));
+        h.Flow.Won = true;
+        h.Hud.ClickByName("btnSkip");
+        Assert.Equal(0, h.Flow.Paints);
 
-            h.Hud.OnGameStar();
-            Assert.False(h.Hud.hasShowSkip);
-            Assert.Equal(home + UIGame56u.SkipHiddenOffset, UiLayout.GetAnchored(h.Hud.skipBtn));
-        }
-        finally { UiGameLink.PaintAllTiles = () => { }; UiGameLink.IsWin = () => false; }
+        h.Hud.OnGameStar();
+        Assert.False(h.Hud.hasShowSkip);
+        Assert.Equal(home + UIGame56u.SkipHiddenOffset, UiLayout.GetAnchored(h.Hud.skipBtn));
     }
 
     [Fact]
@@ -166,20 +156,14 @@ public class HudAndTransitionTests
     public void Replay_and_settings_buttons_reach_the_level_flow_and_the_settings_screen()
     {
         var h = new HudTestWorld().OpenAll();
-        int replays = 0;
-        UiGameLink.Replay = () => replays++;
-        try
-        {
-            using var log = Log.Capture();
-            h.Hud.ClickByName("btnReplay");
-            h.Hud.ClickByName("btnSet");
-            h.Top.ClickByName("jinbi");
-            h.Hud.ClickByName("btnWhat");
-            Assert.Equal(1, replays);
-            Assert.True(log.Has("资源错误UISet"));
-            Assert.True(log.Has("资源错误UIWithdraw"));
-            Assert.True(log.Has("点击了btnWhat未处理"));
-        }
-        finally { UiGameLink.Replay = () => { }; }
+        using var log = Log.Capture();
+        h.Hud.ClickByName("btnReplay");
+        h.Hud.ClickByName("btnSet");
+        h.Top.ClickByName("jinbi");
+        h.Hud.ClickByName("btnWhat");
+        Assert.Equal(1, h.Flow.Replays);
+        Assert.True(log.Has("资源错误UISet"));
+        Assert.True(log.Has("资源错误UIWithdraw"));
+        Assert.True(log.Has("点击了btnWhat未处理"));
     }
 }

@@ -9,14 +9,15 @@ namespace Game.Tests.Ui;
 internal sealed class HudTestWorld
 {
     public readonly UiTestWorld T = new();
-    public readonly List<string> Sounds = new();
+    public readonly ScriptedFlowLink Flow = new();
+    public List<string> Sounds => Flow.Sounds;
     public GameData Data => App56a.gameData;
 
     public HudTestWorld()
     {
         App56a.gameData = new GameData();
         UiTemplates.Register(T.Resources.Templates);
-        UiGameLink.PlayEffect = Sounds.Add;
+        UiGameLink.Register(T.World, Flow);
     }
 
     public UIManager M => T.Manager;

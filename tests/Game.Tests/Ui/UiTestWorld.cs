@@ -19,7 +19,6 @@ internal sealed class UiTestWorld
         World.AddService(Resources);
         UiLoaders.Register(Resources);
         Scene3DResources.Register(Resources);
-        UiGameLink.Reset();
         if (withRoot) Manager = UiRootBuilder.Create(World);
     }
 

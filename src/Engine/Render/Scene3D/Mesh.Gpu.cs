@@ -38,8 +38,15 @@ public sealed partial class Mesh
                 pc[i * 4] = c.R; pc[i * 4 + 1] = c.G; pc[i * 4 + 2] = c.B; pc[i * 4 + 3] = c.A;
             }
         }
+        // Our triangles run clockwise seen from the front; OpenGL's front faces run counter-clockwise. Handing
+        // each triangle over reversed lets the GPU drop the faces turned away from the camera.
         ushort* pi = m.Indices;
-        for (int i = 0; i < indices.Length; i++) pi[i] = (ushort)indices[i];
+        for (int i = 0; i + 2 < indices.Length; i += 3)
+        {
+            pi[i] = (ushort)indices[i];
+            pi[i + 1] = (ushort)indices[i + 2];
+            pi[i + 2] = (ushort)indices[i + 1];
+        }
         Raylib.UploadMesh(ref m, false);
         gpu = m;
         uploaded = true;

@@ -7,7 +7,7 @@ namespace Engine.Render.Scene3D;
 /// The desktop renderer uploads it to the GPU on first draw and again after every <see cref="SetData"/>, so a
 /// mesh can be rebuilt in place (the board's floor sheet is rebuilt every level) without a new object.
 /// </summary>
-public sealed partial class Mesh : IDisposable
+public sealed partial class Mesh : Engine.Resources.INativeResource
 {
     /// <summary>Largest vertex count a mesh may have: the GPU index buffer holds 16-bit indices.</summary>
     public const int MaxVertices = ushort.MaxValue + 1;
@@ -121,6 +121,9 @@ public sealed partial class Mesh : IDisposable
         Array.Fill(dst, value);
         return dst;
     }
+
+    /// <summary>The GPU copy while one exists.</summary>
+    public int NativeHandles => IsUploaded ? 1 : 0;
 
     /// <summary>Releases the GPU copy (the CPU data stays usable).</summary>
     public void Dispose() => ReleaseGpu();

@@ -26,19 +26,8 @@ public static class Scene3DResources
             case "shader/standard": return new Material(path);
         }
         if (!path.StartsWith("Prefab/", StringComparison.Ordinal) && !path.StartsWith("Material/", StringComparison.Ordinal)) return null;
-        var m = new Material(path) { MainTexture = LoadPicture(store, path) };
+        var m = new Material(path) { MainTexture = store.Load<Texture>(path) };
         if (m.MainTexture == null) Log.Warning($"material {path} has no picture: drawn in its plain colour");
         return m;
-    }
-
-    // The picture through the store's texture loader (so the cache owns it); decoded here when no loader exists.
-    private static Texture? LoadPicture(ResourceStore store, string path)
-    {
-        try { return store.Load<Texture>(path); }
-        catch (InvalidOperationException)
-        {
-            var file = store.FindFile(path, ".png");
-            return file == null ? null : Texture.FromFile(path, file);
-        }
     }
 }

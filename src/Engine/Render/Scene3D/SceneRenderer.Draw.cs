@@ -6,7 +6,8 @@ namespace Engine.Render.Scene3D;
 // The GPU half of the pass: only ever runs inside a desktop frame.
 public sealed partial class SceneRenderer
 {
-    private readonly SceneShaders shaders = new();
+    private readonly SceneShaders perPixel = new(perVertex: false), perVertex = new(perVertex: true);
+    private SceneShaders shaders = null!;
     private readonly List<MeshRenderer> opaque = new();
     private readonly List<MeshRenderer> transparent = new();
     private readonly List<Camera> drawOrder = new();
@@ -16,9 +17,20 @@ public sealed partial class SceneRenderer
     private bool hasMaterial;
     private Texture? particleDot;
 
+    /// <summary>Skips the triangles turned away from the camera (on by default; off draws both sides).</summary>
+    public bool CullBackFaces { get; set; } = true;
+    /// <summary>Works the light out at the vertices (on by default: the same look at a fraction of the fill cost).</summary>
+    public bool PerVertexLighting { get; set; } = true;
+    /// <summary>Meshes drawn in the last frame (every camera).</summary>
+    public int LastDrawCalls { get; private set; }
+    /// <summary>Triangles of the meshes drawn in the last frame (every camera).</summary>
+    public int LastTriangles { get; private set; }
+
     /// <summary>Draws every enabled camera's view into its part of <paramref name="target"/>, lowest depth first.</summary>
     public void Draw(DrawTarget target)
     {
+        LastDrawCalls = 0;
+        LastTriangles = 0;
         if (target.Width <= 0 || target.Height <= 0 || target.PixelsPerCanvasUnit <= 0) return;
         CanvasSize = new Vector2(target.Width / target.PixelsPerCanvasUnit, target.Height / target.PixelsPerCanvasUnit);
         drawOrder.Clear();
@@ -78,9 +90,10 @@ public sealed partial class SceneRenderer
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(cam.ViewMatrix));
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        // Game meshes come with either winding; both sides are drawn and the depth test sorts them out.
-        Rlgl.DisableBackfaceCulling();
+        // Faces turned away from the camera are never seen on closed meshes: the GPU skips them.
+        if (CullBackFaces) Rlgl.EnableBackfaceCulling(); else Rlgl.DisableBackfaceCulling();
 
+        shaders = PerVertexLighting ? perVertex : perPixel;
         var shader = shaders.Get();
         SetLighting(shader, cam.Node.Position);
         if (!hasMaterial) { gpuMaterial = Raylib.LoadMaterialDefault(); hasMaterial = true; }
@@ -147,6 +160,8 @@ public sealed partial class SceneRenderer
         gpuMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = mat.MainTexture?.Gpu ?? WhiteTexture();
         gpuMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = mat.Color.ToRaylib();
         Raylib.DrawMesh(gpuMesh, gpuMaterial, Matrix4x4.Transpose(m.Node.WorldMatrix));
+        LastDrawCalls++;
+        LastTriangles += gpuMesh.TriangleCount;
     }
 
     private static Texture2D WhiteTexture() => new()
@@ -157,12 +172,15 @@ public sealed partial class SceneRenderer
     private void DrawParticles(Camera cam)
     {
         Vector3 right = cam.Node.Right, up = cam.Node.Up;
+        // Sparks are flat cards: both sides count.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
         foreach (var fx in effects)
         {
             if (fx.ParticleCount == 0 || !fx.IsActiveAndEnabled || !cam.Sees(fx.Node.Layer)) continue;
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetBlendMode(fx.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            var tex = fx.SharedMaterial.MainTexture ?? (particleDot ??= MakeParticleDot());
+            var tex = fx.SharedMaterial.MainTexture ?? (particleDot ??= ParticleDot());
             var world = fx.Node.WorldMatrix;
             Rlgl.SetTexture(tex.Gpu.Id);
             Rlgl.Begin(DrawMode.Quads);
@@ -193,6 +211,12 @@ public sealed partial class SceneRenderer
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
+    // Every host that draws has a resource store; a bare world (a test without a host) never reaches a draw.
+    private Texture ParticleDot() =>
+        store?.GetOrMake(ParticleDotName, MakeParticleDot) ?? throw new InvalidOperationException("Drawing particles needs the world's resource store: a host registers it.");
+
+    private const string ParticleDotName = "particle-dot";
+
     // A soft round dot: the picture of a particle when its material has no texture.
     private static Texture MakeParticleDot()
     {
@@ -208,6 +232,6 @@ public sealed partial class SceneRenderer
                 px[i] = px[i + 1] = px[i + 2] = 255;
                 px[i + 3] = (byte)(a * 255f);
             }
-        return Texture.FromPixels("particle-dot", size, size, px);
+        return Texture.FromPixels(ParticleDotName, size, size, px);
     }
 }

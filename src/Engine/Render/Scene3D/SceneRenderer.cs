@@ -17,6 +17,10 @@ public sealed partial class SceneRenderer : IDrawPass
     private readonly List<Light> lights = new();
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<ParticleEffect> effects = new();
+    // Owns the pictures this pass makes for itself (the particle dot), so they are freed with the world.
+    private readonly Resources.ResourceStore? store;
+
+    private SceneRenderer(Resources.ResourceStore? store) { this.store = store; }
 
     /// <summary>Drawn first, below the UI.</summary>
     public int Order => 0;
@@ -48,12 +52,23 @@ public sealed partial class SceneRenderer : IDrawPass
     {
         var r = world.GetService<SceneRenderer>();
         if (r != null) return r;
-        r = new SceneRenderer();
+        r = new SceneRenderer(world.GetService<Resources.ResourceStore>());
         world.AddService(r);
         var passes = world.GetService<DrawPasses>();
         if (passes == null) { passes = new DrawPasses(); world.AddService(passes); }
         passes.Add(r);
         return r;
+    }
+
+    /// <summary>True while an enabled camera clears the whole canvas to its colour before anything else is drawn.</summary>
+    public bool CoversTarget
+    {
+        get
+        {
+            foreach (var c in cameras)
+                if (c.IsActiveAndEnabled && c.ClearFlags == CameraClear.SolidColor && c.Rect == ViewportRect.Full) return true;
+            return false;
+        }
     }
 
     /// <summary>The camera marked main, else the one with the lowest depth; null when no camera is enabled.</summary>

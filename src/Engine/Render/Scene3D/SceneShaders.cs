@@ -4,10 +4,11 @@ namespace Engine.Render.Scene3D;
 
 /// <summary>
 /// The GLSL 330 programs of the 3D pass: one vertex and fragment pair for lit textured and coloured meshes, with
-/// an unlit mode and a greyscale mode (the lit colour turned to grey, for locked or disabled looks).
-/// Compiled on first use inside a desktop draw.
+/// an unlit mode and a greyscale mode (the lit colour turned to grey, for locked or disabled looks). The light is
+/// worked out per pixel, or (the cheaper form) per vertex and blended across each triangle, which looks the same
+/// on the board's flat faces and finely divided curves. Compiled on first use inside a desktop draw.
 /// </summary>
-internal sealed class SceneShaders
+internal sealed class SceneShaders(bool perVertex)
 {
     /// <summary>Greatest number of directional lights the shader sums.</summary>
     public const int MaxLights = 4;
@@ -77,6 +78,67 @@ internal sealed class SceneShaders
         }
         """;
 
+    // The same light, summed at the vertices: the fragment stage only multiplies it in.
+    public const string VertexLit = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform int lightCount;
+        uniform vec3 lightDir[4];
+        uniform vec3 lightColor[4];
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 viewPos;
+        uniform float rimStrength;
+        uniform float wrap;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragLight;
+        out vec3 fragRim;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            for (int i = 0; i < lightCount; i++)
+            {
+                float d = (dot(n, -lightDir[i]) + wrap) / (1.0 + wrap);
+                light += lightColor[i] * max(d, 0.0);
+            }
+            vec3 v = normalize(viewPos - position);
+            fragLight = light;
+            fragRim = ambientSky * (pow(1.0 - max(dot(n, v), 0.0), 3.0) * rimStrength);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string FragmentLit = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragLight;
+        in vec3 fragRim;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform int shadeMode;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 rgb = base.rgb;
+            if (shadeMode != 1) rgb = rgb * fragLight + fragRim;
+            if (shadeMode == 2) rgb = vec3(dot(rgb, vec3(0.299, 0.587, 0.114)));
+            finalColor = vec4(rgb, base.a);
+        }
+        """;
+
     private Shader shader;
     private bool loaded;
 
@@ -86,7 +148,7 @@ internal sealed class SceneShaders
     public Shader Get()
     {
         if (loaded) return shader;
-        shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        shader = perVertex ? Raylib.LoadShaderFromMemory(VertexLit, FragmentLit) : Raylib.LoadShaderFromMemory(Vertex, Fragment);
         loaded = true;
         LocMode = Raylib.GetShaderLocation(shader, "shadeMode");
         LocLightCount = Raylib.GetShaderLocation(shader, "lightCount");

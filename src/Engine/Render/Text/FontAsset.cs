@@ -10,7 +10,7 @@ namespace Engine.Render.Text;
 /// for it. Loaded from a manifest such as "Font/Normal.json": {"faces":[{"file":"NotoSans-Regular.ttf"}, ...]},
 /// with files beside the manifest. Metrics are in em (multiply by the font size).
 /// </summary>
-public sealed class FontAsset : IDisposable
+public sealed class FontAsset : INativeResource
 {
     private readonly List<FontFace> faces = new();
     private readonly Dictionary<int, Glyph?> resolved = new();
@@ -134,6 +134,9 @@ public sealed class FontAsset : IDisposable
         }
         return asset;
     }
+
+    /// <summary>The glyph pages uploaded to the GPU.</summary>
+    public int NativeHandles => Atlas.UploadedPages;
 
     public void Dispose() => Atlas.Dispose();
 

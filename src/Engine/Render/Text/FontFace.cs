@@ -90,7 +90,7 @@ public sealed class FontFace
         GlyphInfo* made;
         fixed (byte* fd = data)
         fixed (int* cps = mapped)
-            made = Raylib.LoadFontData(fd, data.Length, pixelHeight, cps, mapped.Length, FontType.Default);
+            lock (Resources.NativeDecode.Gate) made = Raylib.LoadFontData(fd, data.Length, pixelHeight, cps, mapped.Length, FontType.Default);
         if (made == null)
         {
             foreach (var c in mapped) glyphs[c] = null;

@@ -93,6 +93,17 @@ public sealed class GlyphAtlas : IDisposable
         return p.Gpu;
     }
 
+    /// <summary>Pages that have a GPU copy.</summary>
+    public int UploadedPages
+    {
+        get
+        {
+            int n = 0;
+            foreach (var p in pages) if (p.Uploaded) n++;
+            return n;
+        }
+    }
+
     public void Dispose()
     {
         foreach (var p in pages) if (p.Uploaded) { Raylib.UnloadTexture(p.Gpu); p.Uploaded = false; }

@@ -1,6 +1,4 @@
 using CanTumble.Foundation;
-using Engine.Logging;
-using Engine.Resources;
 using Engine.Scene;
 using Engine.Ui;
 
@@ -9,23 +7,11 @@ namespace CanTumble.Ui.Screens;
 /// <summary>Puts reward-layer pictures (game art, reward items, order icons) on images by resource path.</summary>
 public static class RedeemPictures
 {
-    /// <summary>The picture at <paramref name="path"/>; a missing one is logged and gives null (the image keeps its colour).</summary>
-    public static Sprite? Load(World world, string path)
-    {
-        var store = world.GetService<ResourceStore>();
-        if (store == null) return null;
-        Sprite? sprite = null;
-        try { sprite = store.Load<Sprite>(path); }
-        catch (InvalidOperationException e) { Log.Warning("picture " + path + " not loaded: " + e.Message); return null; }
-        if (sprite == null) Log.Error("资源错误" + path);
-        return sprite;
-    }
-
     /// <summary>Shows the picture at <paramref name="path"/> on <paramref name="image"/>, at its natural size when asked.</summary>
     public static void Show(Image? image, string path, bool nativeSize)
     {
         if (image == null) return;
-        var sprite = Load(image.World, path);
+        var sprite = Pictures.Sprite(image.World, path);
         if (sprite == null) return;
         image.Sprite = sprite;
         if (nativeSize) image.SetNativeSize();

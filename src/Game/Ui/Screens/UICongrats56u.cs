@@ -1,8 +1,8 @@
+using CanTumble.Foundation;
 using System.Globalization;
 using System.Numerics;
 using CanTumble.Economy;
 using Engine.Logging;
-using Engine.Resources;
 using Engine.Scene;
 using Engine.Tweening;
 using Engine.Ui;
@@ -88,9 +88,8 @@ public sealed class UICongrats56u : UIBaseAni56u
                 continue;
             }
             var picture = card.GetComponent<Image>();
-            var sprite = World.GetService<ResourceStore>()?.Load<Sprite>(skinUrl + row.piecesImg);
-            if (sprite == null) Log.Error("资源错误" + skinUrl + row.piecesImg);
-            else if (picture != null) picture.Sprite = sprite;
+            var sprite = Pictures.Sprite(World, skinUrl + row.piecesImg);
+            if (sprite != null && picture != null) picture.Sprite = sprite;
             string frame = row.grade == "S" ? "Type/jinse" : row.grade == "A" ? "Type/zise" : "Type/lanse";
             card.Find(frame)?.SetActive(true);
             float n = WZManage56a.GetProduceSkinCount(row);

@@ -1,3 +1,4 @@
+using CanTumble.Foundation;
 using System.Drawing;
 using System.Globalization;
 using System.Numerics;
@@ -7,7 +8,6 @@ using CanTumble.Services;
 using Engine.Animation;
 using Engine.Logging;
 using Engine.Render;
-using Engine.Resources;
 using Engine.Scene;
 using Engine.Tweening;
 using Engine.Ui;
@@ -204,9 +204,8 @@ public sealed class UIDiamondMore56u : UIBaseAni56u
         badge.SetActive(true);
         var p = badge.LocalPosition;
         string path = fanBeiImgUrl + "x" + config[toIndex].ToString(CultureInfo.InvariantCulture);
-        var sprite = World.GetService<ResourceStore>()?.Load<Sprite>(path);
-        if (sprite == null) Log.Error("资源错误" + path);
-        else
+        var sprite = Pictures.Sprite(World, path);
+        if (sprite != null)
         {
             fanBeiImg.Sprite = sprite;
             fanBeiImg.SetNativeSize();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using CanTumble.Core;
+using CanTumble.Economy;
 using Engine.Tweening;
 using Engine.Scene;
 using Engine.Ui;
@@ -99,7 +100,7 @@ public sealed class UIGameTop56u : UIBase
     /// <summary>Opens the gift at the start of the levels shown as 2, 8, 14 and so on.</summary>
     public void ShowGift()
     {
-        if ((App56a.gameData.level + 1) % UiGameLink.GiftDirection == UiGameLink.GiftStartLevel)
+        if (WZManage56a.IsGiftLevel(App56a.gameData.level))
             UIManager.Instance.OpenUI(EUITYPE.UIGift);
     }
 

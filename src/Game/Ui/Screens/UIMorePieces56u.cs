@@ -1,3 +1,4 @@
+using CanTumble.Foundation;
 using System.Globalization;
 using System.Numerics;
 using CanTumble.Economy;
@@ -66,7 +67,7 @@ public sealed class UIMorePieces56u : UIBaseAni56u
         debrisTra.LocalScale = new Vector3(0, 1, 1);
         ShowImg.Color = new Color4(1, 1, 1, 0);
         foreach (var e in turnEffect) e.SetActive(false);
-        if (data != null) ShowImg.Sprite = SkinPictures.Load(skinUrl + data.piecesImg);
+        if (data != null) ShowImg.Sprite = Pictures.Sprite(World, skinUrl + data.piecesImg);
         willGet = data == null ? 0 : WZManage56a.GetProduceSkinCount(data);
         debrisText.Text = willGet.ToString("0.##", CultureInfo.InvariantCulture);
 

@@ -1,3 +1,4 @@
+using CanTumble.Foundation;
 using System.Globalization;
 using CanTumble.Economy;
 using Engine.Scene;
@@ -47,7 +48,7 @@ public sealed class UISkinExchangeChild56u : BaseUI56a
     {
         data = skin;
         localData = WZManage56a.GetSkinData(skin.title);
-        icon.Sprite = SkinPictures.Load(skinUrl + skin.img);
+        icon.Sprite = Pictures.Sprite(World, skinUrl + skin.img);
         if (icon.Sprite != null) icon.SetNativeSize();
         bool described = !string.IsNullOrEmpty(skin.content);
         noDirectNode.SetActive(!described);

@@ -63,8 +63,6 @@ public sealed class UIWithdraw56u : UIBaseAniFull56u
     public override void OnEnter()
     {
         base.OnEnter();
-        GameEconomyScreens.RefreshWithdrawBalancesHook = RefreshJinBi;
-        GameEconomyScreens.RefreshWithdrawPagesHook = RefreshAll;
         InitData();
         CreatorGame();
         RefreshBtnSelect(selectIndex, true);
@@ -72,12 +70,6 @@ public sealed class UIWithdraw56u : UIBaseAniFull56u
         WZManage56a.SendEvent("s_redeem");
         ShiPeiNotchScreen(topNode);
         RefreshGuide();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (GameEconomyScreens.RefreshWithdrawBalancesHook == RefreshJinBi) GameEconomyScreens.RefreshWithdrawBalancesHook = null;
-        if (GameEconomyScreens.RefreshWithdrawPagesHook == RefreshAll) GameEconomyScreens.RefreshWithdrawPagesHook = null;
     }
 
     /// <summary>Groups the skin table by game.</summary>

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Engine.Render;
+using Engine.Render.Scene3D;
+using Engine.Resources;
+using Engine.Scene;
+
+namespace CanTumble.Board;
+
+/// <summary>
+/// The board's resting walls and tile bodies drawn as a few merged meshes, one per material (split where a mesh
+/// would outgrow its 16-bit indices), instead of one draw per block. What lies below the floor sheet (the walls'
+/// lower halves, the tile bodies' sides, every bottom) is left out: the sheet covers it, and a tile's hole in the
+/// sheet is exactly filled by the tile. The pooled objects keep their own renderers,
+/// switched off while merged and back on when the board moves (the victory wave) or is taken apart.
+/// </summary>
+public sealed class BoardBatch : Component
+{
+    // A merged mesh's node, its renderer and the mesh refilled level after level.
+    private readonly List<MeshRenderer> batches = new();
+    private readonly List<MeshRenderer> hidden = new();
+    private readonly List<Group> groups = new();
+    private int used;
+
+    /// <summary>True while the merged meshes stand in for the blocks' own renderers.</summary>
+    public bool Merged { get; private set; }
+    /// <summary>Merged meshes drawn while merged.</summary>
+    public int BatchCount => Merged ? used : 0;
+    /// <summary>Renderers the merge switched off (the blocks' own).</summary>
+    public int HiddenCount => hidden.Count;
+
+    /// <summary>
+    /// Merges the wall blocks and the tile bodies (every renderer of a tile but its face) of the level
+    /// <paramref name="board"/> has built.
+    /// </summary>
+    public void Merge(MapMange board)
+    {
+        Split();
+        foreach (var g in groups) g.Clear();
+        var toBoard = Inverse(Node.Parent?.WorldMatrix ?? Matrix4x4.Identity);
+        // A little below the sheet, so the rounded rim just under a tile's hole stays.
+        hiddenBelow = board.planMesh.Node.LocalPosition.Y - 0.03f;
+        foreach (var col in board.dicDicPlanTop.Values)
+            foreach (var wall in col.Values)
+            {
+                parts.Clear();
+                wall.Node.GetComponentsInChildren(parts);
+                foreach (var r in parts) Add(r, toBoard);
+            }
+        foreach (var col in board.dicDicPlanDi.Values)
+            foreach (var tile in col.Values)
+            {
+                parts.Clear();
+                tile.Node.GetComponentsInChildren(parts);
+                foreach (var r in parts)
+                    if (!ReferenceEquals(r, tile.render)) Add(r, toBoard);
+            }
+        used = 0;
+        foreach (var g in groups)
+            foreach (var chunk in g.Chunks)
+            {
+                if (chunk.Indices.Count == 0) continue;
+                var renderer = BatchRenderer(used++);
+                renderer.SharedMaterial = g.Material;
+                renderer.Mesh!.SetData(chunk.Vertices.ToArray(), chunk.Indices.ToArray(), chunk.Uvs.ToArray(), chunk.Normals.ToArray());
+                renderer.Node.SetActive(true);
+            }
+        for (int i = used; i < batches.Count; i++) batches[i].Node.SetActive(false);
+        Merged = true;
+    }
+
+    /// <summary>Gives the blocks their own renderers back and hides the merged meshes.</summary>
+    public void Split()
+    {
+        foreach (var r in hidden) r.Enabled = true;
+        hidden.Clear();
+        foreach (var b in batches) b.Node.SetActive(false);
+        Merged = false;
+    }
+
+    private readonly List<MeshRenderer> parts = new();
+    private float hiddenBelow;
+
+    private void Add(MeshRenderer r, Matrix4x4 toBoard)
+    {
+        if (!r.Enabled || r.Mesh is not { TriangleCount: > 0 } mesh) return;
+        var group = GroupOf(r.SharedMaterial);
+        var m = r.Node.WorldMatrix * toBoard;
+        group.Append(mesh, m, hiddenBelow);
+        r.Enabled = false;
+        hidden.Add(r);
+    }
+
+    private Group GroupOf(Material material)
+    {
+        foreach (var g in groups) if (ReferenceEquals(g.Material, material)) return g;
+        var n = new Group(material);
+        groups.Add(n);
+        return n;
+    }
+
+    private MeshRenderer BatchRenderer(int index)
+    {
+        if (index < batches.Count) return batches[index];
+        var node = new Node("batch" + index, World);
+        node.SetParent(Node, false);
+        var r = node.AddComponent<MeshRenderer>();
+        r.Mesh = World.Service<ResourceStore>().Own(new Mesh("boardBatch" + index)); // the store frees its GPU copy
+        batches.Add(r);
+        return r;
+    }
+
+    private static Matrix4x4 Inverse(Matrix4x4 m) => Matrix4x4.Invert(m, out var inv) ? inv : Matrix4x4.Identity;
+
+    /// <summary>Every part of one material, in chunks that each fit a mesh.</summary>
+    private sealed class Group(Material material)
+    {
+        public readonly Material Material = material;
+        public readonly List<Chunk> Chunks = new();
+        private int current;
+
+        public void Clear()
+        {
+            foreach (var c in Chunks) c.Clear();
+            current = 0;
+        }
+
+        public void Append(Mesh mesh, Matrix4x4 m, float hiddenBelow)
+        {
+            if (Chunks.Count == 0) Chunks.Add(new Chunk());
+            if (Chunks[current].Vertices.Count + mesh.VertexCount > Mesh.MaxVertices)
+            {
+                current++;
+                if (current == Chunks.Count) Chunks.Add(new Chunk());
+            }
+            Chunks[current].Append(mesh, m, hiddenBelow);
+        }
+    }
+
+    private sealed class Chunk
+    {
+        public readonly List<Vector3> Vertices = new(), Normals = new();
+        public readonly List<Vector2> Uvs = new();
+        public readonly List<int> Indices = new();
+
+        public void Clear() { Vertices.Clear(); Normals.Clear(); Uvs.Clear(); Indices.Clear(); }
+
+        public void Append(Mesh mesh, Matrix4x4 m, float hiddenBelow)
+        {
+            int start = Vertices.Count;
+            var vs = mesh.Vertices; var ns = mesh.Normals; var us = mesh.Uvs;
+            for (int i = 0; i < vs.Count; i++)
+            {
+                Vertices.Add(Vector3.Transform(vs[i], m));
+                var n = Vector3.TransformNormal(ns[i], m);
+                Normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
+                Uvs.Add(us[i]);
+            }
+            var idx = mesh.Indices;
+            for (int t = 0; t + 2 < idx.Count; t += 3)
+            {
+                int a = idx[t], b = idx[t + 1], c = idx[t + 2];
+                if (Vertices[start + a].Y < hiddenBelow && Vertices[start + b].Y < hiddenBelow && Vertices[start + c].Y < hiddenBelow) continue;
+                Indices.Add(start + a); Indices.Add(start + b); Indices.Add(start + c);
+            }
+        }
+    }
+}

@@ -1,0 +1,87 @@
+using CanTumble.Board.Rules;
+
+namespace CanTumble.Board.Solver;
+
+/// <summary>
+/// Every can placement reachable from a start, numbered from 0 (the start), with each swipe's result and the tiles
+/// it paints (as tile indices in <see cref="LevelBoard.Tiles"/> order). The solver, the stuck check and the difficulty
+/// measure all walk this one graph, built from <see cref="CanRules"/>.
+/// </summary>
+public sealed class PlacementGraph
+{
+    private static readonly YLGMoveStatu[] Directions =
+        { YLGMoveStatu.up, YLGMoveStatu.down, YLGMoveStatu.left, YLGMoveStatu.right };
+
+    private readonly Dictionary<(int, int), int> tileIndex = new();
+    private readonly Dictionary<CanState, int> ids = new();
+    private readonly List<CanState> states = new();
+    private readonly List<int> next = new();
+    private readonly List<int[]> paint = new();
+
+    /// <summary>The board the graph was built on.</summary>
+    public LevelBoard Board { get; }
+    /// <summary>Number of reachable placements.</summary>
+    public int Count => states.Count;
+    /// <summary>Number of tiles (bits of a painted set).</summary>
+    public int TileCount => Board.Tiles.Count;
+    /// <summary>64-bit words a painted set needs.</summary>
+    public int Words => (TileCount + 63) / 64;
+
+    /// <summary>Builds the graph of placements reachable from <paramref name="start"/> on <paramref name="board"/>.</summary>
+    public PlacementGraph(LevelBoard board, CanState start)
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        Board = board;
+        for (int i = 0; i < board.Tiles.Count; i++) tileIndex[board.Tiles[i]] = i;
+        var first = start.Canonical();
+        ids[first] = 0;
+        states.Add(first);
+        for (int s = 0; s < states.Count; s++)
+        {
+            foreach (var dir in Directions)
+            {
+                var move = CanRules.Move(states[s], dir, board.HasTile);
+                if (!move.Moved) { next.Add(-1); paint.Add(Array.Empty<int>()); continue; }
+                // Which end is A does not change where later swipes go, so placements are merged.
+                var key = move.After.Canonical();
+                if (!ids.TryGetValue(key, out int id))
+                {
+                    id = states.Count;
+                    ids[key] = id;
+                    states.Add(key);
+                }
+                next.Add(id);
+                paint.Add(move.Painted.Select(TileIndex).ToArray());
+            }
+        }
+    }
+
+    /// <summary>The direction of swipe number <paramref name="d"/> (0 up, 1 down, 2 left, 3 right).</summary>
+    public static YLGMoveStatu Direction(int d) => Directions[d];
+
+    /// <summary>The placement swipe <paramref name="d"/> leads to from <paramref name="s"/>; −1 when the can stays.</summary>
+    public int Next(int s, int d) => next[s * 4 + d];
+
+    /// <summary>The tile indices swipe <paramref name="d"/> from <paramref name="s"/> paints (empty when refused).</summary>
+    public int[] Paint(int s, int d) => paint[s * 4 + d];
+
+    /// <summary>The placement with number <paramref name="s"/>.</summary>
+    public CanState Placement(int s) => states[s];
+
+    /// <summary>The number of a placement (either labelling of its ends); −1 when unreachable from the start.</summary>
+    public int IdOf(CanState state) => ids.TryGetValue(state.Canonical(), out int id) ? id : -1;
+
+    /// <summary>The index of a tile cell; throws when the cell holds no tile.</summary>
+    public int TileIndex((int X, int Y) cell) => tileIndex[cell];
+
+    /// <summary>The index of a tile cell, or −1 when the cell holds no tile.</summary>
+    public int TryTileIndex(int x, int y) => tileIndex.TryGetValue((x, y), out int i) ? i : -1;
+
+    /// <summary>A painted set with every tile set.</summary>
+    public ulong[] FullSet()
+    {
+        var full = new ulong[Words];
+        for (int i = 0; i < TileCount; i++) full[i >> 6] |= 1UL << (i & 63);
+        return full;
+    }
+}
