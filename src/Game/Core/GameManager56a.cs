@@ -68,10 +68,11 @@ public sealed partial class GameManager56a
     /// <summary>The per-frame tick with the scene's frame time.</summary>
     public void Update() => Update(App56a.BaseScene.World.Clock.DeltaTime);
 
-    /// <summary>The per-frame tick: the cool-down runs out and every order's timer grows.</summary>
+    /// <summary>The per-frame tick: the cool-down runs out, the level-end sequence checks its screen, every order's timer grows.</summary>
     public void Update(float deltaTime)
     {
         if (intervalValue >= 0) intervalValue -= deltaTime;
+        flow?.Tick();
         foreach (var orders in gameData.dicGameOrderData.Values)
         {
             if (orders == null) continue;
@@ -128,26 +129,12 @@ public sealed partial class GameManager56a
     public void OnVictory()
     {
         isWin = true;
-        isPlayAnction = true;
-        MapMange.OnVictory();
-        var scene = App56a.BaseScene;
-        scene.SetDelay(() => App56a.AudioManage.PlayEffect(MusicEnum.win), 0.2f);
-        scene.SetDelay(() =>
-        {
-            isPlayAnction = false;
-            HandOverToLevelEnd(ChangeGame, (gameData.level + 1) % 3 == 0);
-        }, victoryAnction);
+        Flow.Victory();
         Log.Warning("胜利");
     }
 
     /// <summary>Moves on to the next level behind the transition.</summary>
-    public void ChangeGame() => RunTransition(() =>
-    {
-        MapMange.RecycleAll();
-        // The record's ceiling keeps the next level from overflowing into a negative one.
-        if (gameData.level < RecordValidator.MaxLevel) gameData.level++;
-        StartGame();
-    });
+    public void ChangeGame() => Flow.ToNextLevel();
 
     /// <summary>Plays the current level again from the start (the HUD's replay button).</summary>
     public void Replay()

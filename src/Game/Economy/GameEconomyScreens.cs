@@ -23,20 +23,10 @@ public sealed class GameEconomyScreens : IEconomyScreens
         if (Parse(screen) is not { } type || manager == null)
         {
             Log.Warning("reward screen " + screen + " cannot open: no screen manager");
-            ContinueWithout(screen, args);
             return;
         }
         if (args.Length > 0) manager.OpenUI(type, args);
         else manager.OpenUI(type);
-        if (manager.GetCom<UIBase>(type) == null) ContinueWithout(screen, args);
-    }
-
-    // A reward screen that cannot be built must not strand the level flow: its close callback runs at once.
-    private static void ContinueWithout(string screen, object?[] args)
-    {
-        if (args.Length == 0 || args[0] is not Action next) return;
-        Log.Warning("reward screen " + screen + " is skipped; the game moves on");
-        next();
     }
 
     public void Close(string screen)

@@ -88,27 +88,46 @@ public static partial class WZManage56a
     }
 
     /// <summary>
-    /// Level end: reports "game_success"; with the reward layer open the diamond lottery follows, then the bonus
-    /// chests when <paramref name="isShowBonus"/>, and <paramref name="closeCb"/> runs last. With the layer closed an
-    /// interstitial is asked for and the continuation runs at once.
+    /// Level end: reports "game_success" and gives the screens that follow a won level. With the reward layer open
+    /// that is the diamond lottery, then the bonus chests when <paramref name="isShowBonus"/>; with the layer closed
+    /// an interstitial is asked for and nothing follows.
+    /// </summary>
+    public static IReadOnlyList<LevelEndStep> LevelEndSteps(bool isShowBonus)
+    {
+        SendEvent("game_success", Data.level, "");
+        if (wzIsOpen) return isShowBonus ? LotteryThenChests : LotteryOnly;
+        EconomyContext.Services.ShowInterstitial("noGetBox");
+        return Array.Empty<LevelEndStep>();
+    }
+
+    private static readonly LevelEndStep[] LotteryOnly = { LevelEndStep.Lottery };
+    private static readonly LevelEndStep[] LotteryThenChests = { LevelEndStep.Lottery, LevelEndStep.BonusChests };
+
+    /// <summary>
+    /// The level end played through the rules' own screens by name (the economy simulation does): the screens of
+    /// <see cref="LevelEndSteps"/> one after another, each handing on to the next, and <paramref name="closeCb"/>
+    /// last. The game plays the same steps through its level flow.
     /// </summary>
     public static void OnGameOver(Action closeCb, bool isShowBonus)
     {
-        SendEvent("game_success", Data.level, "");
+        var steps = LevelEndSteps(isShowBonus);
         var screens = EconomyContext.Screens;
-        if (wzIsOpen)
+        Action next = closeCb;
+        for (int i = steps.Count - 1; i >= 0; i--)
         {
-            Action afterLottery = () =>
-            {
-                if (isShowBonus) screens.Open(ScreenNames.UIBonus, closeCb);
-                else closeCb();
-            };
-            screens.Open(ScreenNames.UIDiamondMore, afterLottery);
+            string screen = steps[i] == LevelEndStep.Lottery ? ScreenNames.UIDiamondMore : ScreenNames.UIBonus;
+            var then = next;
+            next = () => screens.Open(screen, then);
         }
-        else
-        {
-            EconomyContext.Services.ShowInterstitial("noGetBox");
-            closeCb();
-        }
+        next();
     }
+}
+
+/// <summary>A screen of the reward rules that follows a won level.</summary>
+public enum LevelEndStep
+{
+    /// <summary>The diamond lottery ("UIDiamondMore").</summary>
+    Lottery,
+    /// <summary>The bonus chests ("UIBonus").</summary>
+    BonusChests,
 }

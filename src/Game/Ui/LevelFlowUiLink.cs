@@ -35,7 +35,7 @@ internal sealed class LevelFlowUiLink : IGameFlowLink
 
     public void PaintAllTiles() => Manager?.PaintAllTiles();
 
-    public void RegisterHud(Screens.UIGame56u hud)
+    public void RegisterHud(ILevelHud hud)
     {
         if (Manager is { } m) m.UIGame = hud;
     }

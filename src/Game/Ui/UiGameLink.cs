@@ -54,7 +54,7 @@ public static class UiGameLink
     /// <summary>Paints every floor tile of the board (the skip reward), which starts the victory.</summary>
     public static void PaintAllTiles() => Flow.PaintAllTiles();
     /// <summary>The HUD registers itself with the game manager here.</summary>
-    public static void RegisterHud(Screens.UIGame56u hud) => Flow.RegisterHud(hud);
+    public static void RegisterHud(Core.ILevelHud hud) => Flow.RegisterHud(hud);
 
     // ---------------- reward rules ----------------
 

@@ -14,7 +14,7 @@ public interface IGameFlowLink
     /// <summary>Paints every floor tile of the board (the skip reward), which starts the victory.</summary>
     void PaintAllTiles();
     /// <summary>The HUD registers itself with the level flow.</summary>
-    void RegisterHud(Screens.UIGame56u hud);
+    void RegisterHud(Core.ILevelHud hud);
     /// <summary>Plays a one-shot sound effect by its name under "Audio/".</summary>
     void PlayEffect(string name);
 }
@@ -51,7 +51,7 @@ internal sealed class StandaloneUiLinks : IGameFlowLink, IRewardLink
     public bool IsWin => false;
     public void Replay() { }
     public void PaintAllTiles() { }
-    public void RegisterHud(Screens.UIGame56u hud) { }
+    public void RegisterHud(Core.ILevelHud hud) { }
     public void PlayEffect(string name) { }
 
     public bool WzIsOpen => true;

@@ -13,6 +13,7 @@ public static class UiStartup
     public static UIManager CreateRoot(World world, HostOptions? options = null)
     {
         UiGameLink.Register(world, new LevelFlowUiLink(world));
+        world.AddService<Core.ILevelScreens>(new UiLevelScreens(world));
         UiTemplates.Register(world.Service<ResourceStore>().Templates);
         var manager = UiRootBuilder.Create(world);
         manager.Node.AddComponent<BackAction>();

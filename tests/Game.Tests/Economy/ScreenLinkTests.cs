@@ -51,20 +51,4 @@ public class ScreenLinkTests
             Assert.Equal("100000", hud.Top.jinBi.Text);
         }
     }
-
-    [Fact]
-    public void A_reward_screen_that_cannot_be_built_does_not_strand_the_level()
-    {
-        var (hud, f) = Start();
-        using (f)
-        using (var log = Engine.Logging.Log.Capture())
-        {
-            int continued = 0;
-            // No lottery or chest template is registered in this world.
-            WZManage56a.OnGameOver(() => continued++, true);
-            Assert.Equal(1, continued);
-            Assert.True(log.Has("reward screen UIDiamondMore is skipped; the game moves on"));
-            Assert.True(log.Has("reward screen UIBonus is skipped; the game moves on"));
-        }
-    }
 }

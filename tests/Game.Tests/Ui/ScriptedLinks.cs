@@ -1,5 +1,5 @@
 using CanTumble.Ui;
-using CanTumble.Ui.Screens;
+
 
 namespace Game.Tests.Ui;
 
@@ -20,7 +20,7 @@ internal sealed class ScriptedFlowLink : IGameFlowLink
     public bool IsWin => Won;
     public void Replay() => Replays++;
     public void PaintAllTiles() => Paints++;
-    public void RegisterHud(UIGame56u hud) { }
+    public void RegisterHud(CanTumble.Core.ILevelHud hud) { }
     public void PlayEffect(string name) => Sounds.Add(name);
 }
 

@@ -14,7 +14,7 @@ namespace CanTumble.Ui.Screens;
 /// The game HUD: the level caption, the swipe hint of the first ten levels, settings and replay, and the skip
 /// button that slides in after several fruitless swipes and completes the level for a rewarded video.
 /// </summary>
-public sealed class UIGame56u : UIBase
+public sealed class UIGame56u : UIBase, ILevelHud
 {
     /// <summary>How far right of its place the skip button waits off screen.</summary>
     public static readonly Vector2 SkipHiddenOffset = new(300, 0);
