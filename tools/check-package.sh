@@ -10,6 +10,12 @@ trap 'rm -rf "$work"' EXIT
 mkdir "$work/unpacked" "$work/elsewhere"
 tar -C "$work/unpacked" -xzf "$archive"
 exe=$(echo "$work"/unpacked/*/CanTumble)
+folder=$(dirname "$exe")
+# What a player needs beside the program: the drawing library, the assets, the licences, the README and the launcher.
+for need in libraylib.so Resources/Icon/icon_256.png StreamingAssets/myUISJson.json licences/NOTO-LICENSE.txt \
+            README.txt can-tumble.desktop install-launcher.sh; do
+  [ -e "$folder/$need" ] || { echo "package check: $need is missing"; exit 1; }
+done
 cd "$work/elsewhere"
 "$exe" --version
 if ! "$exe" --headless --autoplay --frames "$frames" --data-dir "$work/data" >"$work/run.txt" 2>&1; then
