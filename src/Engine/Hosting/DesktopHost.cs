@@ -27,6 +27,8 @@ public sealed class DesktopHost : GameHost
     public const string IconFolder = "Icon";
     /// <summary>How many icon sizes were handed to the window (0 when the resources have no icon).</summary>
     public int WindowIconSizes { get; }
+    /// <summary>Logged once the first frame is on screen.</summary>
+    public const string FirstFrameLine = "first frame shown";
     /// <summary>Frames per second the loop aims for; 0 runs as fast as it can (the benchmark).</summary>
     public int TargetFps { get; set; } = 60;
     /// <summary>Frames drawn so far.</summary>
@@ -170,6 +172,8 @@ public sealed class DesktopHost : GameHost
         DrawFrame(target, last && shotPending != null ? shotPending : shotNext);
         if (last) shotPending = null;
         shotNext = null;
+        // The moment a player first sees the game; the cold-start benchmark waits for this line.
+        if (FramesDrawn == 0) Log.Info(FirstFrameLine);
         FramesDrawn++;
         if (Raylib.IsWindowResized() && !IsFullscreen)
         {

@@ -10,6 +10,8 @@ public interface IBenchmark
     string Name { get; }
     /// <summary>Runs the measurement and writes its result lines to <paramref name="output"/>.</summary>
     void Run(TextWriter output);
+    /// <summary>True for a part another benchmark runs in a process of its own: left out of a plain <c>--bench</c>.</summary>
+    bool OnlyWhenNamed => false;
 }
 
 /// <summary>Finds and runs every benchmark.</summary>
@@ -25,7 +27,7 @@ public static class BenchRunner
         foreach (var t in types)
         {
             var b = (IBenchmark)Activator.CreateInstance(t)!;
-            if (only.Count > 0 && !only.Contains(b.Name)) continue;
+            if (only.Count > 0 ? !only.Contains(b.Name) : b.OnlyWhenNamed) continue;
             output.WriteLine($"== {b.Name}");
             b.Run(output);
             ran++;
