@@ -5,7 +5,8 @@ namespace LevelTool;
 
 /// <summary>
 /// The level tool. <c>generate [--seed N] [--out DIR]</c> writes Level_0 … Level_604; <c>verify [--dir DIR]</c>
-/// re-solves every map, lists tiles, box and optimal swipes, and exits 1 when any map is unfit to ship.
+/// re-solves every map, lists tiles, box, optimal swipes and difficulty, and exits 1 when any map is unfit to ship;
+/// <c>report [--dir DIR] [--svg FILE]</c> draws the difficulty ramp into docs/level-ramp.svg.
 /// </summary>
 public static class Program
 {
@@ -46,6 +47,18 @@ public static class Program
                 Console.WriteLine($"verified {reports.Count} maps in {clock.Elapsed.TotalSeconds:F1} s: {bad} problem(s)");
                 return bad == 0 ? 0 : 1;
             }
+            case "report":
+            {
+                string svg = Option(args, "--svg") ?? Path.Combine(RepoRoot(), "docs", "level-ramp.svg");
+                var reports = LevelVerifier.Verify(dir);
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(svg))!);
+                string temp = svg + ".tmp";
+                File.WriteAllText(temp, RampPlot.Chart(reports, $"Difficulty ramp of the {reports.Count} levels"));
+                File.Move(temp, svg, overwrite: true);
+                Console.WriteLine(LevelSummary.Of(reports));
+                Console.WriteLine($"wrote {svg}");
+                return 0;
+            }
             default:
                 return Usage();
         }
@@ -53,7 +66,7 @@ public static class Program
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: LevelTool generate [--seed N] [--out DIR] | verify [--dir DIR] [--table myJson.json]");
+        Console.Error.WriteLine("usage: LevelTool generate [--seed N] [--out DIR] | verify [--dir DIR] [--table myJson.json] | report [--dir DIR] [--svg FILE]");
         return 2;
     }
 

@@ -39,6 +39,8 @@ public sealed record BoardScene(Node Root, MapMange Board, planMesh Sheet, Touch
         var input = new Node("TouchManage", world);
         var touch = input.AddComponent<TouchManage>();
         input.AddComponent<KeyboardMoves>();
+        input.AddComponent<HintInput>();
+        input.AddComponent<StuckWatch>();
         return new BoardScene(root, board, board.planMesh, touch, camera);
     }
 

@@ -46,6 +46,9 @@ public sealed class MapMange : Component
 
     private int tileCount;
 
+    /// <summary>What the solver knows of the current board (hint, stuck warning); null while no board is built.</summary>
+    public LevelInsight? Insight { get; private set; }
+
     /// <summary>True when the last <see cref="LoadMap"/> built nothing: the map is missing, unreadable or cannot be won.</summary>
     public bool Rejected { get; private set; }
 
@@ -58,11 +61,13 @@ public sealed class MapMange : Component
         foreach (var col in dicDicPlanDi.Values) col.Clear();
         tileCount = 0;
         App56a.GameManager.YiLaGuan = null;
+        Insight = null;
         string path = MapData.ResourcePath(level);
         var map = MapData.Parse(World.Service<ResourceStore>().LoadText(path), path);
         // A map without tiles, or whose can stands off them, could never be won: refuse it like an unreadable one.
         string? unplayable = null;
-        if (map != null && Rules.LevelBoard.FromMap(map, out unplayable) == null) Log.Error("关卡文件无效 " + path + ": " + unplayable);
+        var rulesBoard = map == null ? null : Rules.LevelBoard.FromMap(map, out unplayable);
+        if (map != null && rulesBoard == null) Log.Error("关卡文件无效 " + path + ": " + unplayable);
         Rejected = map == null || unplayable != null;
         if (map == null || unplayable != null)
         {
@@ -114,6 +119,8 @@ public sealed class MapMange : Component
         can?.Init(canCell.X, canCell.Y);
         if (can == null) { Log.Error("关卡文件无效 " + path + ": no can"); complete = false; }
         batch?.Merge(this);
+        // The hint and the stuck warning ask the solver about this board; it is laid out now, not mid-play.
+        Insight = rulesBoard == null ? null : new LevelInsight(rulesBoard);
         return complete;
     }
 

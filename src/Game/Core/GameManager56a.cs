@@ -91,6 +91,7 @@ public sealed partial class GameManager56a
     {
         isWin = false;
         hasPaint = 0;
+        isStuck = false;
         ShowLevelOnHud();
         int level = gameData.level;
         paintColorIndex = PaletteOf(level);

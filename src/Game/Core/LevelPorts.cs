@@ -38,4 +38,8 @@ public interface ILevelHud
     void ShowSkip();
     /// <summary>Hides the swipe hint.</summary>
     void HidGuide();
+    /// <summary>The swipe hint's hand shows one swipe until the can next moves.</summary>
+    void ShowHint(Board.YLGMoveStatu statu);
+    /// <summary>The stuck warning: a floating tip, and the replay button pulses until pressed.</summary>
+    void ShowStuck();
 }

@@ -21,7 +21,7 @@ internal static class UiGameTemplate
         UiBuild.Picture(top, "levelBg", "pill", new Vector2(300, 86), Vector2.Zero, sliced: true);
         var caption = UiBuild.Caption(top, "level", "LEVEL", new Vector2(300, 86), new Vector2(0, 2), 50);
         UiBuild.Button(top, "btnSet", "round_blue", new Vector2(104), new Vector2(-300, 0), icon: "icon_settings", iconSize: 64);
-        UiBuild.Button(top, "btnReplay", "round_green", new Vector2(104), new Vector2(300, 0), icon: "icon_replay", iconSize: 64);
+        var replay = UiBuild.Button(top, "btnReplay", "round_green", new Vector2(104), new Vector2(300, 0), icon: "icon_replay", iconSize: 64);
 
         var skip = UiBuild.Button(root, "btnSkip", "btn_orange", new Vector2(250, 104), new Vector2(-160, 150), sliced: true, anchor: new Vector2(1f, 0f));
         UiBuild.Picture(skip, "video", "icon_video", new Vector2(52), new Vector2(-72, 4));
@@ -40,6 +40,7 @@ internal static class UiGameTemplate
         hud.topNode = top;
         hud.skipBtn = skip;
         hud.guide = guide;
+        hud.replayBtn = replay;
         SkinTestPanelTemplate.Attach(root);
         return root;
     }

@@ -52,7 +52,7 @@ public static class LevelSolver
             throw new ArgumentOutOfRangeException(nameof(from), from, "use a placement number of the graph (IdOf)");
         var board = graph.Board;
         var full = graph.FullSet();
-        var nodes = new SearchNodes(graph.Words, Math.Clamp(maxNodes, 16, 1 << 16));
+        var nodes = new SearchNodes(graph.Words, Math.Clamp(maxNodes, 16, 1 << 12));
         int root = nodes.Begin();
         foreach (var c in painted)
             if (board.HasTile(c.X, c.Y)) nodes.SetBit(root, graph.TileIndex(c));

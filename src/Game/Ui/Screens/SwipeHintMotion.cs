@@ -5,7 +5,10 @@ using Engine.Ui;
 
 namespace CanTumble.Ui.Screens;
 
-/// <summary>Slides the swipe hint's fingertip left to right and back while the hint shows, so the gesture reads at a glance.</summary>
+/// <summary>
+/// Slides the swipe hint's fingertip while the hint shows, so the gesture reads at a glance: left to right and back
+/// for the first levels' general hint, or again and again one way for a hint of one particular swipe.
+/// </summary>
 public sealed class SwipeHintMotion : Component
 {
     /// <summary>The moving fingertip.</summary>
@@ -14,6 +17,12 @@ public sealed class SwipeHintMotion : Component
     public float Reach = 90f;
     /// <summary>Seconds for one sweep across (a full out-and-back takes twice that).</summary>
     public const float Sweep = 0.8f;
+    /// <summary>The way the finger slides (canvas units, y up); (1, 0) for the general hint.</summary>
+    public Vector2 Direction = Vector2.UnitX;
+    /// <summary>True to slide back and forth (the general hint), false to repeat one way (a hint of one swipe).</summary>
+    public bool BackAndForth = true;
+    /// <summary>Where the finger rests between sweeps, the middle of its path.</summary>
+    public Vector2 Centre = new(0, 40);
 
     private Tween? slide;
 
@@ -21,8 +30,9 @@ public sealed class SwipeHintMotion : Component
     protected override void OnEnable()
     {
         if (Finger?.GetComponent<RectTransform>() is not { } rt) return;
-        rt.AnchoredPosition = new Vector2(-Reach, rt.AnchoredPosition.Y);
-        slide = rt.TweenAnchorPosX(Reach, Sweep).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        rt.AnchoredPosition = Centre - Direction * Reach;
+        slide = rt.TweenAnchorPos(Centre + Direction * Reach, Sweep).SetEase(Ease.InOutSine)
+            .SetLoops(-1, BackAndForth ? LoopType.Yoyo : LoopType.Restart);
     }
 
     protected override void OnDisable()

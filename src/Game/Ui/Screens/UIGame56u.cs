@@ -31,6 +31,13 @@ public sealed class UIGame56u : UIBase, ILevelHud
     public Vector2 skipBtnInitX;
     /// <summary>The swipe hint.</summary>
     public Node guide = null!;
+    /// <summary>The replay button, which pulses while the level can no longer be won.</summary>
+    public Node? replayBtn;
+
+    /// <summary>The floating tip of the stuck warning (its English text is the key of its row in the language table).</summary>
+    public const string StuckTip = "No way to finish from here. Press replay to try again.";
+
+    private Tween? replayPulse;
 
     /// <summary>The base opening, then registration with the level flow, notch fitting, caption and hidden hint.</summary>
     public override void OnEnter()
@@ -47,6 +54,7 @@ public sealed class UIGame56u : UIBase, ILevelHud
     public void OnGameStar()
     {
         hasShowSkip = false;
+        StopReplayPulse();
         Tweens.Kill(skipBtn);
         UiLayout.SetAnchored(skipBtn, skipBtnInitX + SkipHiddenOffset);
         // On the very first level with the reward layer open the redeem guide comes first and shows the hint itself.
@@ -65,6 +73,44 @@ public sealed class UIGame56u : UIBase, ILevelHud
     public void ShowGuide()
     {
         if (App56a.gameData.level > 9) return;
+        ShowHand(Vector2.UnitX, backAndForth: true);
+    }
+
+    /// <summary>The swipe hint's hand shows one swipe, <paramref name="statu"/>, until the can next moves.</summary>
+    public void ShowHint(Board.YLGMoveStatu statu)
+    {
+        var (dx, dy) = Board.Rules.CanRules.Direct(statu);
+        ShowHand(new Vector2(dx, dy), backAndForth: false);
+    }
+
+    /// <summary>The replay button currently pulses (the stuck warning is up).</summary>
+    public bool ReplayPulsing => replayPulse is { IsActive: true };
+
+    /// <summary>The stuck warning: a floating tip says so and the replay button pulses until it is pressed.</summary>
+    public void ShowStuck()
+    {
+        UIManager.Instance.GetCom<UIEffect56u>(EUITYPE.UIEffect)?.ShowStrTip(StuckTip);
+        if (replayBtn == null || ReplayPulsing) return;
+        replayBtn.LocalScale = Vector3.One;
+        replayPulse = replayBtn.TweenScale(1.18f, 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    private void StopReplayPulse()
+    {
+        replayPulse?.Kill();
+        replayPulse = null;
+        if (replayBtn != null) replayBtn.LocalScale = Vector3.One;
+    }
+
+    // The hand restarts its motion when it is switched on, so it is switched off first to take the new direction.
+    private void ShowHand(Vector2 direction, bool backAndForth)
+    {
+        if (guide.GetComponent<SwipeHintMotion>() is { } motion)
+        {
+            guide.SetActive(false);
+            motion.Direction = direction;
+            motion.BackAndForth = backAndForth;
+        }
         guide.SetActive(true);
     }
 
@@ -90,6 +136,7 @@ public sealed class UIGame56u : UIBase, ILevelHud
                 UIManager.Instance.OpenUI(EUITYPE.UISet);
                 break;
             case "btnReplay":
+                StopReplayPulse();
                 UiGameLink.Replay();
                 break;
             case "btnSkip":

@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using System.Globalization;
+using CanTumble.Board;
+using CanTumble.Board.Rules;
+using CanTumble.Board.Solver;
+
+namespace CanTumble.DevTools.Bench;
+
+/// <summary>
+/// Cost of the solver's help in play on the largest shipped map (most tiles): laying out the level's check when the
+/// board is built, the "can this still be won?" check that follows every move (time and bytes per check, over the
+/// states of a long random game), and a hint (the next swipe of a shortest solution) from the start and from midway.
+/// </summary>
+public sealed class SolverChecksBench : IBenchmark
+{
+    private const int Walk = 4000;
+
+    /// <inheritdoc/>
+    public string Name => "solver_checks";
+
+    /// <inheritdoc/>
+    public void Run(TextWriter output)
+    {
+        var ci = CultureInfo.InvariantCulture;
+        string dir = Path.Combine(AppContext.BaseDirectory, "Resources", "Map");
+        LevelBoard? largest = null;
+        string largestName = "";
+        foreach (var file in Directory.EnumerateFiles(dir, "Level_*.json"))
+        {
+            var map = MapData.Parse(File.ReadAllText(file), file);
+            var board = map == null ? null : LevelBoard.FromMap(map, out _);
+            if (board != null && (largest == null || board.Tiles.Count > largest.Tiles.Count)) { largest = board; largestName = Path.GetFileNameWithoutExtension(file); }
+        }
+        if (largest == null) { output.WriteLine("solver_checks: no map found in " + dir); return; }
+
+        var clock = Stopwatch.StartNew();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var graph = new PlacementGraph(largest, CanState.StandingAt(largest.Start.X, largest.Start.Y));
+        var check = new WinnableCheck(graph);
+        double layoutMs = clock.Elapsed.TotalMilliseconds;
+        long layoutBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        output.WriteLine(string.Format(ci, "solver_checks_map: {0} ({1} tiles, {2} can placements)", largestName, largest.Tiles.Count, graph.Count));
+        output.WriteLine(string.Format(ci, "solver_checks_layout: {0:0.000} ms, {1} bytes (once per level, when the board is built)", layoutMs, layoutBytes));
+
+        // A long random game: every state it passes is checked once, as the game does after each move.
+        var rng = new Random(7);
+        var painted = new ulong[graph.Words];
+        int si = graph.TileIndex(largest.Start);
+        painted[si >> 6] |= 1UL << (si & 63);
+        int s = 0, lost = 0;
+        var times = new List<double>(Walk);
+        long bytes = 0;
+        (int, ulong[]) midway = (0, (ulong[])painted.Clone());
+        for (int step = 0; step < Walk; step++)
+        {
+            int d = rng.Next(4), next = graph.Next(s, d);
+            if (next < 0) continue;
+            foreach (int t in graph.Paint(s, d)) painted[t >> 6] |= 1UL << (t & 63);
+            s = next;
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            bool win = check.CanStillWin(s, painted);
+            times.Add(Stopwatch.GetElapsedTime(t0).TotalMicroseconds);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+            if (!win) lost++;
+            if (step == 20) midway = (s, (ulong[])painted.Clone());
+            // Start again from the start now and then, so the walk sees early, middle and late states.
+            if (step % 200 == 199) { s = 0; Array.Clear(painted); painted[si >> 6] |= 1UL << (si & 63); }
+        }
+        times.Sort();
+        output.WriteLine(string.Format(ci, "solver_checks_stuck_check: median {0:0.00} µs, max {1:0.0} µs, {2:0.0} bytes per check ({3} checks, {4} lost states)",
+            times[times.Count / 2], times[^1], bytes / (double)Math.Max(1, times.Count), times.Count, lost));
+
+        foreach (var (name, from, set) in new[] { ("start", 0, StartSet(graph, si)), ("midway", midway.Item1, midway.Item2) })
+        {
+            var cells = new List<(int X, int Y)>();
+            for (int i = 0; i < largest.Tiles.Count; i++) if ((set[i >> 6] & (1UL << (i & 63))) != 0) cells.Add(largest.Tiles[i]);
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            var result = LevelSolver.Solve(graph, from, cells);
+            double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            output.WriteLine(string.Format(ci, "solver_checks_hint_{0}: {1:0.000} ms, {2} bytes, {3} nodes searched ({4})", name, ms,
+                GC.GetAllocatedBytesForCurrentThread() - b0, result.Explored, result.Solved ? result.Moves!.Count + " swipes left" : "no win"));
+        }
+    }
+
+    private static ulong[] StartSet(PlacementGraph graph, int startTile)
+    {
+        var set = new ulong[graph.Words];
+        set[startTile >> 6] |= 1UL << (startTile & 63);
+        return set;
+    }
+}

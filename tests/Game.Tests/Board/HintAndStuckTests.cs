@@ -1,0 +1,143 @@
+using System.Numerics;
+using CanTumble.Board;
+using CanTumble.Board.Rules;
+using CanTumble.Board.Solver;
+using CanTumble.Core;
+using CanTumble.Ui;
+using CanTumble.Ui.Screens;
+using Engine.Input;
+using Game.Tests.Levels;
+
+namespace Game.Tests.Board;
+
+public class HintAndStuckTests
+{
+    private static readonly YLGMoveStatu[] Dirs = { YLGMoveStatu.up, YLGMoveStatu.down, YLGMoveStatu.left, YLGMoveStatu.right };
+
+    private static int? Optimal(AsciiBoard a, CanState can, IEnumerable<(int X, int Y)> painted) =>
+        LevelSolver.Solve(new LevelBoard(a.Tiles, a.Start), can, painted).Moves?.Count;
+
+    /// <summary>The shortest swipes from the start that leave the board unwinnable (by the full solver), or null.</summary>
+    private static List<YLGMoveStatu>? WayIntoADeadEnd(AsciiBoard a)
+    {
+        var queue = new Queue<(CanState Can, HashSet<(int X, int Y)> Painted, List<YLGMoveStatu> Path)>();
+        queue.Enqueue((CanState.StandingAt(a.Start.X, a.Start.Y), new HashSet<(int X, int Y)> { a.Start }, new List<YLGMoveStatu>()));
+        while (queue.Count > 0)
+        {
+            var (can, painted, path) = queue.Dequeue();
+            if (path.Count > 6) return null;
+            foreach (var d in Dirs)
+            {
+                var move = CanRules.Move(can, d, a.HasTile);
+                if (!move.Moved) continue;
+                var next = new HashSet<(int X, int Y)>(painted);
+                next.UnionWith(move.Painted);
+                var way = path.Append(d).ToList();
+                if (next.Count < a.Tiles.Count && Optimal(a, move.After, next) is null) return way;
+                queue.Enqueue((move.After, next, way));
+            }
+        }
+        return null;
+    }
+
+    public static TheoryData<string[], YLGMoveStatu[]> HintCases => new()
+    {
+        // Where the hint is taken: the board, then the swipes played before H.
+        { new[] { "#", "#", "C" }, Array.Empty<YLGMoveStatu>() },
+        { new[] { ".##", ".##", "C##" }, Array.Empty<YLGMoveStatu>() },
+        { new[] { ".###", "####", "###C" }, new[] { YLGMoveStatu.left } },
+        { new[] { "##.", "###", "###", "#C." }, new[] { YLGMoveStatu.left } },
+    };
+
+    [Theory]
+    [MemberData(nameof(HintCases))]
+    public void H_shows_a_swipe_that_brings_the_win_one_swipe_closer_and_changes_no_record(string[] picture, YLGMoveStatu[] before)
+    {
+        var a = new AsciiBoard(picture);
+        using var run = new GameRun(boards: a).Started();
+        foreach (var s in before) { run.Swipe(s); run.Settle(); }
+        Assert.False(run.Gm.isStuck);
+        var hinted = new List<YLGMoveStatu>();
+        run.Gm.HintShown += hinted.Add;
+        string record = CanTumble.Core.GameJson.Serialize(App56a.gameData);
+        int left = Optimal(a, run.Can.State, run.PaintedCells())!.Value;
+
+        run.Host.PressKey(Key.H);
+        var hint = Assert.Single(hinted);
+        var hud = UIManager.Instance.GetCom<UIGame56u>(EUITYPE.UIGame)!;
+        Assert.True(hud.guide.ActiveSelf);
+        var after = CanRules.Move(run.Can.State, hint, a.HasTile);
+        Assert.True(after.Moved);
+        var painted = run.PaintedCells();
+        painted.UnionWith(after.Painted);
+        Assert.Equal(left - 1, painted.Count == a.Tiles.Count ? 0 : Optimal(a, after.After, painted));
+        Assert.Equal(record, CanTumble.Core.GameJson.Serialize(App56a.gameData));
+        // Shown once: the next move puts the hand away.
+        run.Swipe(hint);
+        Assert.False(hud.guide.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_long_press_on_the_board_asks_for_the_hint_and_a_short_one_does_not()
+    {
+        using var run = new GameRun(boards: new AsciiBoard("#", "#", "C")).Started();
+        var hinted = new List<YLGMoveStatu>();
+        run.Gm.HintShown += hinted.Add;
+        var at = new Vector2(375, 560);
+        run.Host.PointerDown(at); run.Host.StepSeconds(0.3f); run.Release();
+        Assert.Empty(hinted);
+        run.Host.PointerDown(at); run.Host.StepSeconds(HintInput.LongPressSeconds + 0.1f);
+        Assert.Equal(new[] { YLGMoveStatu.up }, hinted);
+        run.Release();
+        Assert.False(run.Can.isMove);
+    }
+
+    public static TheoryData<string[]> TrapBoards => new()
+    {
+        { new[] { ".##.", "C###", ".###" } },
+        { new[] { "##.", "###", "###", "#C." } },
+        { new[] { "##.", "##C", "###", "..#", "###" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(TrapBoards))]
+    public void The_stuck_tip_comes_with_the_first_swipe_that_makes_the_board_unwinnable(string[] picture)
+    {
+        var a = new AsciiBoard(picture);
+        var way = WayIntoADeadEnd(a);
+        Assert.NotNull(way);
+        using var run = new GameRun(boards: a).Started();
+        var hud = UIManager.Instance.GetCom<UIGame56u>(EUITYPE.UIGame)!;
+        for (int i = 0; i < way!.Count; i++)
+        {
+            Assert.False(run.Gm.isStuck, $"warned before swipe {i + 1} of {string.Join(",", way)}");
+            Assert.False(hud.ReplayPulsing);
+            run.Swipe(way[i]);
+            run.Settle();
+        }
+        Assert.True(run.Gm.isStuck);
+        Assert.True(hud.ReplayPulsing);
+        string tip = UiGameLink.Localize(UIGame56u.StuckTip);
+        Assert.Contains(run.Host.World.Root.GetComponentsInChildren<Engine.Ui.Label>(), l => l.Text == tip && l.Node.ActiveInHierarchy);
+        // From a dead end the hint shows nothing.
+        var hinted = new List<YLGMoveStatu>();
+        run.Gm.HintShown += hinted.Add;
+        run.Host.PressKey(Key.H);
+        Assert.Empty(hinted);
+        // Replay stops the pulse and the new try starts unwarned.
+        var r = hud.replayBtn!.GetComponent<Engine.Ui.RectTransform>()!.GetWorldRect();
+        run.Host.Click(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2));
+        run.Host.StepSeconds(1.5f);
+        Assert.False(hud.ReplayPulsing);
+        Assert.False(run.Gm.isStuck);
+    }
+
+    [Fact]
+    public void A_board_that_cannot_be_won_from_the_start_warns_once_the_can_has_landed()
+    {
+        using var log = Engine.Logging.Log.Capture();
+        using var run = new GameRun(boards: new AsciiBoard("#.#", "#.#", "C.#")).Started();
+        Assert.True(run.Gm.isStuck);
+        Assert.True(log.HasPart("can no longer be won from here"));
+    }
+}
