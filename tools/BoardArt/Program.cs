@@ -23,3 +23,24 @@ Picture.Save(Path.Combine(outDir, "sheet.png"), 256, (u, v) =>
     return Vector3.Lerp(a, b, lattice * 0.35f) * (1.04f - d * 0.3f);
 });
 Console.WriteLine("wrote 6 pictures to " + Path.GetFullPath(outDir));
+
+// Brightness contrast of every paint against the unpainted floor and the floor blocks (1 = the same grey).
+var wall = CanTumble.Templates.BoardPalette.Wall;
+var floor = FaceColour(TileFaces.Floor);
+Console.WriteLine($"floor tile vs floor block: {Engine.Render.Color4.ContrastRatio(floor, wall):0.00}");
+foreach (var (name, face) in new (string, Func<float, float, Vector3>)[] { ("0", TileFaces.Palette0), ("1", TileFaces.Palette1), ("2", TileFaces.Palette2), ("3", TileFaces.Palette3) })
+{
+    var c = FaceColour(face);
+    Console.WriteLine($"paint {name}: vs floor tile {Engine.Render.Color4.ContrastRatio(c, floor):0.00}, vs floor block {Engine.Render.Color4.ContrastRatio(c, wall):0.00}");
+}
+
+// The face's average colour over its inner part (the rim is the same darker edge on every face).
+static Engine.Render.Color4 FaceColour(Func<float, float, Vector3> face)
+{
+    var sum = Vector3.Zero;
+    int n = 0;
+    for (float v = 0.15f; v < 0.85f; v += 0.01f)
+        for (float u = 0.15f; u < 0.85f; u += 0.01f) { sum += face(u, v); n++; }
+    sum /= n;
+    return new Engine.Render.Color4(sum.X, sum.Y, sum.Z);
+}
