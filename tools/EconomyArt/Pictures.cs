@@ -1,11 +1,12 @@
 using System.Numerics;
 using Raylib_cs;
+using UiArt;
 using static EconomyArt.Palette;
 
 namespace EconomyArt;
 
 /// <summary>The picture kinds of the reward layer, each built from a game's palette and emblem.</summary>
-public static class Pictures
+internal static class Pictures
 {
     /// <summary>Header background of a game's page: a gradient sky with soft bubbles and the game's emblem.</summary>
     public static Canvas PageBackground(int id, Palette p)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using CanTumble.Core;
+using CanTumble.Economy;
 using CanTumble.Ui.Screens;
 using Engine.Render.Scene3D;
 using Engine.Scene;
@@ -59,11 +60,8 @@ public sealed class UIEffect56u : UIBase
     {
         var target = GetZhuanShiTarget();
         if (target == null) { Engine.Logging.Log.Error("没获取到钻石节点"); return; }
-        var data = App56a.gameData;
-        double fromCount = data.zuanShi;
-        data.zuanShi += addCount;
-        data.allZuanShi += addCount;
-        UiGameLink.OnGetDiamond();
+        double fromCount = App56a.gameData.zuanShi;
+        WZManage56a.CreditDiamonds(addCount);
         Fly(zuanShiEfParent, zuanShiCount, target, from, isFast,
             i => UiGameLink.GetDiamondStr(fromCount + addCount * i / 5.0),
             null, cb, UiGameLink.RefreshAllDiamondStr);
@@ -74,10 +72,8 @@ public sealed class UIEffect56u : UIBase
     {
         var target = GetJinBiTarget();
         if (target == null) { Engine.Logging.Log.Error("没获取到金币节点"); return; }
-        var data = App56a.gameData;
-        float fromCount = data.jinBi;
-        data.jinBi += addCount;
-        UiGameLink.SendCoinEvent(data.jinBi);
+        float fromCount = App56a.gameData.jinBi;
+        WZManage56a.CreditCoins(addCount);
         Fly(jinBiParent, jinBiCount, target, from, isFast,
             i => ((long)(fromCount + addCount * i / 5f)).ToString(CultureInfo.InvariantCulture),
             label => { if (label != null) label.Text = ((long)App56a.gameData.jinBi).ToString(CultureInfo.InvariantCulture); },
