@@ -301,6 +301,8 @@ public sealed class DesktopHost : GameHost
 
         public DesktopInput(Engine.Input.InputState state) { this.state = state; }
 
+        private readonly GamepadKeys pad = new();
+
         public void Feed(DrawTarget target, bool focusLost)
         {
             bool touch = Raylib.GetTouchPointCount() > 0;
@@ -311,6 +313,7 @@ public sealed class DesktopHost : GameHost
             float wheel = Raylib.GetMouseWheelMove();
             if (wheel != 0) state.FeedWheel(wheel);
 
+            pad.Feed(state);
             for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
             {
                 var k = RaylibKeys.ToKey(code);
