@@ -1,5 +1,4 @@
 using System.Numerics;
-using static BoardArt.Picture;
 
 namespace BoardArt;
 
@@ -61,6 +60,9 @@ public static class TileFaces
         float inside = MathF.Min(0.5f - MathF.Abs(u - 0.5f), 0.5f - MathF.Abs(v - 0.5f));
         return outside > 0 ? -outside : MathF.Min(inside, -outside);
     }
+
+    /// <summary>A colour from 0..255 components.</summary>
+    public static Vector3 Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f);
 
     private static float Frac(float x) => x - MathF.Floor(x);
     private static float Smooth(float d, float radius) => Math.Clamp((radius - d) / 0.03f + 0.5f, 0f, 1f);
