@@ -50,6 +50,8 @@ public class ResourceReleaseWindowTests
             Assert.Equal(2, scene.Picture.NativeHandles); // decoded and uploaded
             Assert.Equal(2, dot.NativeHandles);
             Assert.True(scene.Box.IsUploaded);
+            // The picture and the dot (2 each), the box's GPU copy and the one compiled 3D program: nothing else.
+            Assert.Equal(6, store.LiveNativeHandles);
         }
         Assert.Equal(0, store.LiveNativeHandles);
         Assert.Equal(0, scene.Picture.NativeHandles + dot.NativeHandles + scene.Box.NativeHandles);
