@@ -1,3 +1,5 @@
+using CanTumble.Tooling;
+
 namespace UiArt;
 
 /// <summary>
@@ -16,7 +18,7 @@ internal sealed class ArtFolder
     {
         string path = args.Length > 0
             ? System.IO.Path.GetFullPath(args[0])
-            : System.IO.Path.Combine([RepoRoot(tool, "the output folder"), .. underRepo]);
+            : System.IO.Path.Combine([RepositoryRoot.OfWorkingFolder(tool, "the output folder"), .. underRepo]);
         Directory.CreateDirectory(path);
         // Raylib only decodes and encodes here; its start-up chatter would bury the tool's own line.
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
@@ -30,13 +32,5 @@ internal sealed class ArtFolder
         var json = System.IO.Path.Combine(Path, name + ".json");
         if (border > 0) File.WriteAllText(json, $"{{ \"border\": [{border}, {border}, {border}, {border}] }}\n");
         else if (File.Exists(json)) File.Delete(json);
-    }
-
-    /// <summary>The checkout's root folder, found by walking up from the current folder to the solution file.</summary>
-    public static string RepoRoot(string tool, string instead)
-    {
-        for (var d = new DirectoryInfo(Directory.GetCurrentDirectory()); d != null; d = d.Parent)
-            if (File.Exists(System.IO.Path.Combine(d.FullName, "CanTumble.slnx"))) return d.FullName;
-        throw new DirectoryNotFoundException($"run {tool} inside the repository, or pass {instead}");
     }
 }

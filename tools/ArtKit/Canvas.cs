@@ -46,6 +46,23 @@ internal sealed class Canvas
         }
     }
 
+    /// <summary>
+    /// Paints every pixel opaque with a colour given by its position (0 to 1 across and down the picture),
+    /// averaged over <paramref name="samples"/> × <paramref name="samples"/> points inside the pixel for smooth edges.
+    /// </summary>
+    public void Shade(Func<float, float, Vector3> shade, int samples = 3)
+    {
+        for (int y = 0; y < H; y++)
+        for (int x = 0; x < W; x++)
+        {
+            var sum = Vector3.Zero;
+            for (int sy = 0; sy < samples; sy++)
+            for (int sx = 0; sx < samples; sx++)
+                sum += shade((x + (sx + 0.5f) / samples) / W, (y + (sy + 0.5f) / samples) / H);
+            px[y * W + x] = new Vector4(Vector3.Clamp(sum / (samples * samples), Vector3.Zero, Vector3.One), 1f);
+        }
+    }
+
     /// <summary>Cuts a shape out: pixels inside become transparent.</summary>
     public void Erase(Func<Vector2, float> sdf)
     {

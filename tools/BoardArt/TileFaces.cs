@@ -1,5 +1,4 @@
 using System.Numerics;
-using static BoardArt.Picture;
 
 namespace BoardArt;
 
@@ -16,14 +15,18 @@ public static class TileFaces
     /// <summary>The unpainted face: pale cream, a soft inner bevel, no pattern.</summary>
     public static Vector3 Floor(float u, float v) => Face(u, v, Rgb(232, 224, 212), Rgb(232, 224, 212), (_, _) => 0f);
 
-    /// <summary>Palette 0: coral with bold diagonal stripes (medium brightness).</summary>
-    public static Vector3 Palette0(float u, float v) => Face(u, v, Rgb(255, 112, 112), Rgb(255, 160, 150), Stripes);
-    /// <summary>Palette 1: sunny yellow with round dots (the brightest).</summary>
-    public static Vector3 Palette1(float u, float v) => Face(u, v, Rgb(255, 206, 64), Rgb(255, 238, 160), Dots);
-    /// <summary>Palette 2: teal with a checker of small squares (darker).</summary>
-    public static Vector3 Palette2(float u, float v) => Face(u, v, Rgb(24, 150, 140), Rgb(70, 196, 180), Checker);
-    /// <summary>Palette 3: deep violet with concentric rings (the darkest).</summary>
-    public static Vector3 Palette3(float u, float v) => Face(u, v, Rgb(92, 64, 168), Rgb(150, 120, 224), Rings);
+    // Every paint sits in the middle band of brightness: clearly darker than the cream floor it covers and clearly
+    // lighter than the indigo floor blocks around it, so "painted", "unpainted" and "block" read apart at a glance
+    // and in greyscale (the tool prints the contrast ratios; the tests hold them).
+
+    /// <summary>Palette 0: coral with bold diagonal stripes.</summary>
+    public static Vector3 Palette0(float u, float v) => Face(u, v, Rgb(226, 78, 78), Rgb(246, 130, 120), Stripes);
+    /// <summary>Palette 1: amber with round dots.</summary>
+    public static Vector3 Palette1(float u, float v) => Face(u, v, Rgb(222, 128, 14), Rgb(246, 176, 60), Dots);
+    /// <summary>Palette 2: teal with a checker of small squares.</summary>
+    public static Vector3 Palette2(float u, float v) => Face(u, v, Rgb(20, 150, 138), Rgb(60, 186, 170), Checker);
+    /// <summary>Palette 3: orchid with concentric rings.</summary>
+    public static Vector3 Palette3(float u, float v) => Face(u, v, Rgb(160, 84, 214), Rgb(196, 132, 238), Rings);
 
     private static float Stripes(float u, float v) => Smooth(MathF.Abs(Frac((u + v) * 3f) - 0.5f), 0.2f);
     private static float Dots(float u, float v)
@@ -57,6 +60,9 @@ public static class TileFaces
         float inside = MathF.Min(0.5f - MathF.Abs(u - 0.5f), 0.5f - MathF.Abs(v - 0.5f));
         return outside > 0 ? -outside : MathF.Min(inside, -outside);
     }
+
+    /// <summary>A colour from 0..255 components.</summary>
+    public static Vector3 Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f);
 
     private static float Frac(float x) => x - MathF.Floor(x);
     private static float Smooth(float d, float radius) => Math.Clamp((radius - d) / 0.03f + 0.5f, 0f, 1f);

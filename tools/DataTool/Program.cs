@@ -1,3 +1,4 @@
+using CanTumble.Tooling;
 using DataTool;
 using Engine.Storage;
 
@@ -5,7 +6,7 @@ using Engine.Storage;
 //   dotnet run --project tools/DataTool            write the data file
 //   dotnet run --project tools/DataTool -- --check  only report whether the data file is up to date
 bool checkOnly = args.Contains("--check");
-string root = FindRepositoryRoot();
+string root = RepositoryRoot.OfWorkingFolder("the data tool");
 string dataDir = Path.Combine(root, "tools", "DataTool", "data");
 string output = Path.Combine(root, "assets", "StreamingAssets", "myUISJson.json");
 string resources = Path.Combine(root, "assets", "Resources");
@@ -37,10 +38,3 @@ if (checkOnly)
 AtomicFile.WriteAllText(output, json);
 Console.WriteLine("wrote " + output);
 return 0;
-
-static string FindRepositoryRoot()
-{
-    for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
-        if (File.Exists(Path.Combine(dir.FullName, "CanTumble.slnx"))) return dir.FullName;
-    throw new DirectoryNotFoundException("run the data tool inside the repository (CanTumble.slnx not found above the current folder)");
-}

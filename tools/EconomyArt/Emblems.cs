@@ -1,11 +1,12 @@
 using System.Numerics;
 using Raylib_cs;
+using UiArt;
 using static EconomyArt.Palette;
 
 namespace EconomyArt;
 
 /// <summary>Each game's emblem, which is also its reward item: berries, a ticket, a pearl, a cog, an orb, a crown.</summary>
-public static class Emblems
+internal static class Emblems
 {
     /// <summary>Draws game <paramref name="id"/>'s emblem centred at (x, y) with radius <paramref name="r"/>.</summary>
     public static void Draw(Canvas c, int id, float x, float y, float r, Palette p)

@@ -1,14 +1,13 @@
 using System.Text.Json.Nodes;
+using CanTumble.Tooling;
 using EconomyArt;
-using Raylib_cs;
+using UiArt;
 
 // Draws every picture the reward layer's tables name (games, reward items, order icons, skins and pieces) into
 // assets/Resources/UIRes/WZRes. Picture names come from the data tool's source tables, so the two never drift.
-//   dotnet run --project tools/EconomyArt
-string root = FindRepositoryRoot();
-string data = Path.Combine(root, "tools", "DataTool", "data");
-string outDir = Path.Combine(root, "assets", "Resources", "UIRes", "WZRes");
-Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+//   dotnet run --project tools/EconomyArt [output folder]
+var art = ArtFolder.FromArgs(args, "EconomyArt", "assets", "Resources", "UIRes", "WZRes");
+string data = Path.Combine(RepositoryRoot.OfWorkingFolder("EconomyArt"), "tools", "DataTool", "data");
 
 var games = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "SkinExchange.json")))!.AsObject();
 var skins = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "SkinExchangeChild.json")))!.AsObject();
@@ -41,18 +40,12 @@ foreach (var (_, node) in skins)
     Save(Pictures.Skin(game, index, grade, p), "skin/" + (string)s["img"]!);
     Save(Pictures.Piece(game, index, p), "pieces/" + (string)s["piecesImg"]!);
 }
-Console.WriteLine($"wrote {written} pictures to {outDir}");
+Console.WriteLine($"wrote {written} pictures to {art.Path}");
 return 0;
 
 void Save(Canvas canvas, string name)
 {
-    using (canvas) canvas.Save(Path.Combine(outDir, name + ".png"));
+    // Names may lead into sub-folders ("skin/..."); the kit's save makes them.
+    art.Save(name, canvas, 0);
     written++;
-}
-
-static string FindRepositoryRoot()
-{
-    for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
-        if (File.Exists(Path.Combine(dir.FullName, "CanTumble.slnx"))) return dir.FullName;
-    throw new DirectoryNotFoundException("run the art tool inside the repository (CanTumble.slnx not found above the current folder)");
 }

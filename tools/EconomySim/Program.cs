@@ -1,4 +1,5 @@
 using System.Globalization;
+using CanTumble.Tooling;
 using CanTumble.Core;
 using CanTumble.Economy;
 using EconomySim;
@@ -25,7 +26,7 @@ for (int i = 0; i < args.Length; i++)
             return 2;
     }
 }
-string root = FindRepositoryRoot();
+string root = RepositoryRoot.OfWorkingFolder("the simulation");
 svg ??= Path.Combine(root, "docs", $"economy-{levels}.svg");
 
 Log.ToConsole = false;
@@ -84,10 +85,3 @@ Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(svg))!);
 File.WriteAllText(svg, SvgPlot.Chart(balances, WZManage56a.diamond_max, $"Diamond balance over {levels} levels (seed {seed}, {chests} chest(s) per bonus)"));
 Console.WriteLine("wrote " + svg);
 return 0;
-
-static string FindRepositoryRoot()
-{
-    for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
-        if (File.Exists(Path.Combine(dir.FullName, "CanTumble.slnx"))) return dir.FullName;
-    throw new DirectoryNotFoundException("run the simulation inside the repository (CanTumble.slnx not found above the current folder)");
-}

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CanTumble.Tooling;
 using UiArt;
 using static UiArt.Shapes;
 
@@ -17,7 +18,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var pngs = ArtFolder.FromArgs(args, "IconArt", "assets", "Resources", "Icon");
-        string icoDir = args.Length > 1 ? Path.GetFullPath(args[1]) : Path.Combine(ArtFolder.RepoRoot("IconArt", "the output folders"), "assets", "Icon");
+        string icoDir = args.Length > 1 ? Path.GetFullPath(args[1]) : Path.Combine(RepositoryRoot.OfWorkingFolder("IconArt", "the output folders"), "assets", "Icon");
         Directory.CreateDirectory(icoDir);
         var files = new List<string>();
         foreach (int size in Sizes)

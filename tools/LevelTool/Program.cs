@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using CanTumble.Board;
+using CanTumble.Tooling;
 
 namespace LevelTool;
 
@@ -80,10 +81,5 @@ public static class Program
     public static string DefaultMapDir() => Path.Combine(RepoRoot(), "assets", "Resources", "Map");
 
     /// <summary>The repository the tool runs in (found by walking up to the solution), else the working folder.</summary>
-    public static string RepoRoot()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "CanTumble.slnx"))) return d.FullName;
-        return Directory.GetCurrentDirectory();
-    }
+    public static string RepoRoot() => RepositoryRoot.Above(AppContext.BaseDirectory) ?? Directory.GetCurrentDirectory();
 }

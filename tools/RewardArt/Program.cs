@@ -1,4 +1,5 @@
 using System.Globalization;
+using CanTumble.Tooling;
 using System.Numerics;
 using UiArt;
 using static UiArt.Shapes;
@@ -17,7 +18,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        string root = args.Length > 0 ? Path.GetFullPath(args[0]) : ArtFolder.RepoRoot("RewardArt", "the repository folder");
+        string root = args.Length > 0 ? Path.GetFullPath(args[0]) : RepositoryRoot.OfWorkingFolder("RewardArt", "the repository folder");
         string res = Path.Combine(root, "assets", "Resources", "UIRes");
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         var text = new TextPainter(Path.Combine(root, "assets", "Resources", "Font", "NotoSans-Bold.ttf"));

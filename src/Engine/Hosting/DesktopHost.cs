@@ -301,6 +301,8 @@ public sealed class DesktopHost : GameHost
 
         public DesktopInput(Engine.Input.InputState state) { this.state = state; }
 
+        private readonly GamepadKeys pad = new();
+
         public void Feed(DrawTarget target, bool focusLost)
         {
             bool touch = Raylib.GetTouchPointCount() > 0;
@@ -308,9 +310,11 @@ public sealed class DesktopHost : GameHost
             // A button released in another window is never reported: losing focus lifts the finger.
             bool down = !focusLost && (touch || Raylib.IsMouseButtonDown(MouseButton.Left));
             if (FeedPointer) state.FeedPointer(down, WindowToCanvas(pos, target));
+            if (!focusLost && Raylib.IsMouseButtonPressed(MouseButton.Right)) state.FeedSecondaryClick();
             float wheel = Raylib.GetMouseWheelMove();
             if (wheel != 0) state.FeedWheel(wheel);
 
+            pad.Feed(state);
             for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
             {
                 var k = RaylibKeys.ToKey(code);

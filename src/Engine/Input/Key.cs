@@ -20,4 +20,15 @@ public enum Key
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
     /// <summary>Function keys.</summary>
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    /// <summary>A gamepad's d-pad, or its left stick pushed that way (one press each time it is pushed out).</summary>
+    GamepadUp, GamepadDown, GamepadLeft, GamepadRight,
+    /// <summary>A gamepad's lower face button (confirm) and right face button (back).</summary>
+    GamepadA, GamepadB,
+}
+
+/// <summary>What kind of control a <see cref="Key"/> stands for.</summary>
+public static class KeyKinds
+{
+    /// <summary>True for the gamepad's buttons and stick, which no keyboard key code stands for.</summary>
+    public static bool IsGamepad(this Key key) => key >= Key.GamepadUp;
 }

@@ -25,6 +25,23 @@ public struct Color4 : IEquatable<Color4>
     /// <summary>Colour from 0..255 channels.</summary>
     public static Color4 FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
+    /// <summary>Relative luminance 0..1 of the colour as the eye sees it (sRGB channels made linear, then weighted).</summary>
+    public readonly float Luminance()
+    {
+        static float Lin(float c) => c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Lin(R) + 0.7152f * Lin(G) + 0.0722f * Lin(B);
+    }
+
+    /// <summary>
+    /// How far apart two colours are in brightness alone (1 for equal, 21 for black on white): what still tells
+    /// them apart in greyscale or for players who do not see every hue.
+    /// </summary>
+    public static float ContrastRatio(Color4 a, Color4 b)
+    {
+        float la = a.Luminance(), lb = b.Luminance();
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
     /// <summary>Linear blend from <paramref name="a"/> to <paramref name="b"/>.</summary>
     public static Color4 Lerp(Color4 a, Color4 b, float t) =>
         new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);

@@ -58,10 +58,11 @@ public sealed class BoardBatch : Component
         foreach (var g in groups)
             foreach (var chunk in g.Chunks)
             {
-                if (chunk.Indices.Count == 0) continue;
+                if (chunk.IndexCount == 0) continue;
                 var renderer = BatchRenderer(used++);
                 renderer.SharedMaterial = g.Material;
-                renderer.Mesh!.SetData(chunk.Vertices.ToArray(), chunk.Indices.ToArray(), chunk.Uvs.ToArray(), chunk.Normals.ToArray());
+                int n = chunk.VertexCount;
+                renderer.Mesh!.SetData(chunk.Vertices.AsSpan(0, n), chunk.Indices.AsSpan(0, chunk.IndexCount), chunk.Uvs.AsSpan(0, n), chunk.Normals.AsSpan(0, n));
                 renderer.Node.SetActive(true);
             }
         for (int i = used; i < batches.Count; i++) batches[i].Node.SetActive(false);
@@ -127,7 +128,7 @@ public sealed class BoardBatch : Component
         public void Append(Mesh mesh, Matrix4x4 m, float hiddenBelow)
         {
             if (Chunks.Count == 0) Chunks.Add(new Chunk());
-            if (Chunks[current].Vertices.Count + mesh.VertexCount > Mesh.MaxVertices)
+            if (Chunks[current].VertexCount + mesh.VertexCount > Mesh.MaxVertices)
             {
                 current++;
                 if (current == Chunks.Count) Chunks.Add(new Chunk());
@@ -136,32 +137,45 @@ public sealed class BoardBatch : Component
         }
     }
 
+    // Buffers kept from level to level: once they fit the largest board seen, a merge allocates nothing.
     private sealed class Chunk
     {
-        public readonly List<Vector3> Vertices = new(), Normals = new();
-        public readonly List<Vector2> Uvs = new();
-        public readonly List<int> Indices = new();
+        public Vector3[] Vertices = Array.Empty<Vector3>(), Normals = Array.Empty<Vector3>();
+        public Vector2[] Uvs = Array.Empty<Vector2>();
+        public int[] Indices = Array.Empty<int>();
+        public int VertexCount, IndexCount;
 
-        public void Clear() { Vertices.Clear(); Normals.Clear(); Uvs.Clear(); Indices.Clear(); }
+        public void Clear() { VertexCount = 0; IndexCount = 0; }
 
         public void Append(Mesh mesh, Matrix4x4 m, float hiddenBelow)
         {
-            int start = Vertices.Count;
+            int start = VertexCount, n = mesh.VertexCount;
+            Grow(ref Vertices, start + n);
+            Grow(ref Normals, start + n);
+            Grow(ref Uvs, start + n);
             var vs = mesh.Vertices; var ns = mesh.Normals; var us = mesh.Uvs;
-            for (int i = 0; i < vs.Count; i++)
+            for (int i = 0; i < n; i++)
             {
-                Vertices.Add(Vector3.Transform(vs[i], m));
-                var n = Vector3.TransformNormal(ns[i], m);
-                Normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
-                Uvs.Add(us[i]);
+                Vertices[start + i] = Vector3.Transform(vs[i], m);
+                var normal = Vector3.TransformNormal(ns[i], m);
+                Normals[start + i] = normal.LengthSquared() > 1e-12f ? Vector3.Normalize(normal) : Vector3.UnitY;
+                Uvs[start + i] = us[i];
             }
+            VertexCount += n;
             var idx = mesh.Indices;
+            Grow(ref Indices, IndexCount + idx.Count);
             for (int t = 0; t + 2 < idx.Count; t += 3)
             {
-                int a = idx[t], b = idx[t + 1], c = idx[t + 2];
-                if (Vertices[start + a].Y < hiddenBelow && Vertices[start + b].Y < hiddenBelow && Vertices[start + c].Y < hiddenBelow) continue;
-                Indices.Add(start + a); Indices.Add(start + b); Indices.Add(start + c);
+                int a = start + idx[t], b = start + idx[t + 1], c = start + idx[t + 2];
+                if (Vertices[a].Y < hiddenBelow && Vertices[b].Y < hiddenBelow && Vertices[c].Y < hiddenBelow) continue;
+                Indices[IndexCount++] = a; Indices[IndexCount++] = b; Indices[IndexCount++] = c;
             }
+        }
+
+        private static void Grow<T>(ref T[] buffer, int needed)
+        {
+            if (buffer.Length >= needed) return;
+            Array.Resize(ref buffer, Math.Max(needed, buffer.Length * 2));
         }
     }
 }

@@ -5,7 +5,7 @@ using Engine.Scene;
 namespace CanTumble.Board;
 
 /// <summary>
-/// Desktop controls: the arrow keys and WASD move the can like a swipe, under the same conditions, and only while
+/// Desktop controls: the arrow keys, WASD and a gamepad's d-pad or left stick move the can like a swipe, under the same conditions, and only while
 /// no pop-up is in front of the game.
 /// </summary>
 public sealed class KeyboardMoves : Component
@@ -16,6 +16,8 @@ public sealed class KeyboardMoves : Component
         (Key.Down, YLGMoveStatu.down), (Key.S, YLGMoveStatu.down),
         (Key.Left, YLGMoveStatu.left), (Key.A, YLGMoveStatu.left),
         (Key.Right, YLGMoveStatu.right), (Key.D, YLGMoveStatu.right),
+        (Key.GamepadUp, YLGMoveStatu.up), (Key.GamepadDown, YLGMoveStatu.down),
+        (Key.GamepadLeft, YLGMoveStatu.left), (Key.GamepadRight, YLGMoveStatu.right),
     };
 
     protected override void Update()

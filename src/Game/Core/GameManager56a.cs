@@ -73,11 +73,7 @@ public sealed partial class GameManager56a
     {
         if (intervalValue >= 0) intervalValue -= deltaTime;
         flow?.Tick();
-        foreach (var orders in gameData.dicGameOrderData.Values)
-        {
-            if (orders == null) continue;
-            for (int i = 0; i < orders.Count; i++) orders[i].hasTime += deltaTime;
-        }
+        WZManage56a.TickOrders(gameData, deltaTime);
     }
 
     /// <summary>The map file of <paramref name="level"/>: its own below 605, then maps 50 to 604 over and over.</summary>
@@ -161,13 +157,5 @@ public sealed partial class GameManager56a
     }
 
     /// <summary>The daily reset: watched-ad counts of yellow orders and of every skin go back to 0.</summary>
-    public void ResetNextDayData()
-    {
-        foreach (var orders in gameData.dicGameOrderData.Values)
-        {
-            if (orders == null) continue;
-            foreach (var o in orders) if (o != null && o.state == OrderEnum.yellow) o.hasAdCount = 0;
-        }
-        foreach (var skin in gameData.dicSkinCount.Values) if (skin != null) skin.hasAdCount = 0;
-    }
+    public void ResetNextDayData() => WZManage56a.OnNewDay(gameData);
 }

@@ -14,8 +14,6 @@ public sealed class EconomyUiLink : IRewardLink
     }
 
     public bool WzIsOpen => WZManage56a.wzIsOpen;
-    public void OnGetDiamond() => WZManage56a.OnGetDiamond();
-    public void SendCoinEvent(float coins) => WZManage56a.SendEvent("get_coin", coins, "");
     public string GetDiamondStr(double value) => WZManage56a.GetDiamondStr(value);
     public void RefreshAllDiamondStr() => WZManage56a.RefreshAllDiamondStr();
 }

@@ -57,9 +57,9 @@ public static partial class WZManage56a
     /// The loading screen's hand-over to the game: listens for the switch, opens the HUD (and the top bar with the
     /// layer open), starts the level, then either offers the redeem guide (games already chosen, guide not done) or,
     /// on the first launch, records the layer's state and with the layer open reports the funnel start and opens
-    /// the game choice.
+    /// the game choice. True when the game choice was opened.
     /// </summary>
-    public static void HandOverToGame(Action startLevel)
+    public static bool HandOverToGame(Action startLevel)
     {
         var screens = EconomyContext.Screens;
         ListenerWzIsOpen();
@@ -70,14 +70,15 @@ public static partial class WZManage56a
         if (d.arrSelectSkinId.Count > 0)
         {
             if (d.hasGuide == 0 && wzIsOpen) screens.Open(ScreenNames.UIGuide);
-            return;
+            return false;
         }
         d.WZIsOpen = wzIsOpen;
-        if (!d.WZIsOpen) return;
+        if (!d.WZIsOpen) return false;
         SendEventOnece("get_0");
         SendEventOnece("gb02_aduser");
         SendEventOnece("gb03_gamestart");
         screens.Open(ScreenNames.UIChooseGame);
+        return true;
     }
 
     /// <summary>Level start: reports "game_start" and lets the top bar decide on the gift.</summary>

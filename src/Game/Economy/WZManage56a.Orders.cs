@@ -1,3 +1,4 @@
+using CanTumble.Core;
 using Engine.Logging;
 
 namespace CanTumble.Economy;
@@ -103,11 +104,17 @@ public static partial class WZManage56a
     public static int GetRedOrderProgress(OrderData order) => Math.Max(0, GetAllAdCount() - order.hasAdCount);
 
     /// <summary>Per-frame tick: every order's timer runs while the game is in the foreground.</summary>
-    public static void TickOrders(float deltaSeconds)
+    public static void TickOrders(float deltaSeconds) => TickOrders(Data, deltaSeconds);
+
+    /// <summary>Per-frame tick of <paramref name="data"/>'s orders (missing lists and entries are passed over).</summary>
+    public static void TickOrders(GameData data, float deltaSeconds)
     {
-        foreach (var list in Data.dicGameOrderData.Values)
+        foreach (var list in data.dicGameOrderData.Values)
+        {
+            if (list == null) continue;
             foreach (var order in list)
-                order.hasTime += deltaSeconds;
+                if (order != null) order.hasTime += deltaSeconds;
+        }
     }
 
     /// <summary>Whether a yellow order can still be sped up by a video today.</summary>
@@ -127,12 +134,19 @@ public static partial class WZManage56a
     }
 
     /// <summary>New day: yellow orders get their twenty speed-up videos back and every skin its five claims.</summary>
-    public static void OnNewDay()
+    public static void OnNewDay() => OnNewDay(Data);
+
+    /// <summary>New day of <paramref name="data"/> (missing lists and entries are passed over).</summary>
+    public static void OnNewDay(GameData data)
     {
-        foreach (var list in Data.dicGameOrderData.Values)
+        foreach (var list in data.dicGameOrderData.Values)
+        {
+            if (list == null) continue;
             foreach (var order in list)
-                if (order.state == OrderEnum.yellow) order.hasAdCount = 0;
-        foreach (var skin in Data.dicSkinCount.Values) skin.hasAdCount = 0;
+                if (order != null && order.state == OrderEnum.yellow) order.hasAdCount = 0;
+        }
+        foreach (var skin in data.dicSkinCount.Values)
+            if (skin != null) skin.hasAdCount = 0;
     }
 
     /// <summary>Draws a queue factor, each of the five with equal chance.</summary>

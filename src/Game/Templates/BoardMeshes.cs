@@ -26,6 +26,18 @@ public sealed class BoardMeshes
     public readonly Mesh CanLid;
     /// <summary>The ring pull on the lid.</summary>
     public readonly Mesh CanTab;
+    /// <summary>The rolled rim round the can's top.</summary>
+    public readonly Mesh CanRim;
+    /// <summary>The rivet that holds the ring pull.</summary>
+    public readonly Mesh CanRivet;
+    /// <summary>The scored drinking opening in the lid.</summary>
+    public readonly Mesh CanOpening;
+    /// <summary>The long shine down the can's side.</summary>
+    public readonly Mesh CanShine;
+    /// <summary>The dark scored opening.</summary>
+    public readonly Material OpeningMaterial = new("canOpening") { Color = BoardPalette.CanOpening };
+    /// <summary>The bright rolled rim.</summary>
+    public readonly Material RimMaterial = new("canRim") { Color = BoardPalette.CanRim };
     /// <summary>The sides of the floor tiles.</summary>
     public readonly Material TileSideMaterial = new("tileSide") { Color = BoardPalette.TileSide };
     /// <summary>The walls.</summary>
@@ -41,7 +53,12 @@ public sealed class BoardMeshes
         CanBody = store.Own(Primitives.Cylinder(0.4f, 1.9f, 32, 0.08f, true, "canBody"));
         CanBand = store.Own(Primitives.Cylinder(0.405f, 0.55f, 32, 0f, false, "canBand"));
         CanLid = store.Own(Primitives.Cylinder(0.33f, 0.06f, 24, 0f, true, "canLid"));
-        CanTab = store.Own(Primitives.RoundedBox(new Vector3(0.12f, 0.03f, 0.22f), 0.01f, 1, "canTab"));
+        CanTab = store.Own(CanShapes.Ring(0.07f, 0.018f, 16, 6, "canTab", stretchZ: 1.45f));
+        CanRim = store.Own(CanShapes.Ring(0.36f, 0.04f, 32, 8, "canRim"));
+        CanRivet = store.Own(Primitives.Cylinder(0.035f, 0.03f, 10, 0f, true, "canRivet"));
+        CanOpening = store.Own(Primitives.RoundedBox(new Vector3(0.17f, 0.012f, 0.1f), 0.004f, 1, "canOpening"));
+        // Turned a little to the key light's side, so the shine faces the camera and the light together.
+        CanShine = store.Own(CanShapes.Strip(0.412f, -44f, -30f, -0.3f, 1.32f, 4, "canShine"));
     }
 
     /// <summary>The shared set of <paramref name="world"/>.</summary>

@@ -77,8 +77,13 @@ public static class BoardTemplates
         // Standing on end A: from half a cell below the origin to one and a half above.
         Part(root, "body", new Vector3(0, 0.5f, 0), meshes.CanBody, new Material("canBody") { Color = body });
         Part(root, "band", new Vector3(0, 0.62f, 0), meshes.CanBand, new Material("canBand") { Color = band });
+        Part(root, "shine", Vector3.Zero, meshes.CanShine, new Material("canShine") { Color = Color4.Lerp(body, Color4.White, 0.55f) });
+        // A can's top: a recessed lid inside a bright rolled rim, the ring pull on its rivet, the scored opening.
         Part(root, "lid", new Vector3(0, 1.47f, 0), meshes.CanLid, meshes.MetalMaterial);
-        Part(root, "tab", new Vector3(0, 1.5f, 0.12f), meshes.CanTab, meshes.MetalMaterial);
+        Part(root, "rim", new Vector3(0, 1.5f, 0), meshes.CanRim, meshes.RimMaterial);
+        Part(root, "rivet", new Vector3(0, 1.51f, 0.02f), meshes.CanRivet, meshes.RimMaterial);
+        Part(root, "tab", new Vector3(0, 1.515f, 0.13f), meshes.CanTab, meshes.RimMaterial);
+        Part(root, "opening", new Vector3(0, 1.503f, -0.15f), meshes.CanOpening, meshes.OpeningMaterial);
         Part(root, "foot", new Vector3(0, -0.47f, 0), meshes.CanLid, meshes.MetalMaterial);
         root.AddComponent<YiLaGuan>();
         return root;

@@ -63,6 +63,12 @@ internal static class RewardBonusTemplate
         return chest;
     }
 
+    /// <summary>
+    /// The chest lid's hinge: a point of the lid's drawn lower edge near its left end (15 px in from the left of
+    /// its 200 × 90 picture), where it sits on the box's rim when closed at (0, 55).
+    /// </summary>
+    public static readonly LidHinge ChestLidHinge = new(new Vector2(-85, 17.5f), new Vector2(-85, -37.5f));
+
     // An idle sway, the jump to the opening point ("tiao") and the bursting open ("kaixiang").
     private static IEnumerable<AnimationClip> Clips()
     {
@@ -77,8 +83,10 @@ internal static class RewardBonusTemplate
 
         var open = new AnimationClip("kaixiang");
         open.Scale("", new Keyframe(0, new Vector3(1.1f, 0.9f, 1)), new Keyframe(0.15f, new Vector3(0.92f, 1.1f, 1)), new Keyframe(0.35f, new Vector3(1.15f)), new Keyframe(0.6f, new Vector3(1.1f)));
-        open.Position("lid", new Keyframe(0.1f, new Vector3(0, 55, 0), KeyInterpolation.EaseOut), new Keyframe(0.3f, new Vector3(-10, 105, 0)), new Keyframe(0.6f, new Vector3(-14, 95, 0)));
-        open.Rotation("lid", new Keyframe(0.1f, Vector3.Zero, KeyInterpolation.EaseOut), new Keyframe(0.3f, new Vector3(0, 0, 22)), new Keyframe(0.6f, new Vector3(0, 0, 16)));
+        // The lid swings up about its back-left corner, which stays on the box's rim: it opens wide, then settles.
+        var (lidAt, lidTurn) = ChestLidHinge.Keys((0.1f, 0f), (0.3f, 34f), (0.6f, 28f));
+        open.Position("lid", lidAt);
+        open.Rotation("lid", lidTurn);
         open.Alpha("glow", (0.1f, 0), (0.3f, 1), (0.6f, 0.9f));
         open.Scale("glow", new Keyframe(0.1f, new Vector3(0.3f), KeyInterpolation.EaseOut), new Keyframe(0.6f, new Vector3(1.2f)));
         yield return open;

@@ -68,7 +68,13 @@ internal static class RewardGiftTemplate
         return root;
     }
 
-    // The gift box: "lihe" shakes it and throws the lid off, "lihe2" lets the open box bob with the lid floating above.
+    /// <summary>
+    /// The gift lid's hinge: the point of the lid's drawn lower edge just inside the box's top-right corner (the
+    /// lid overhangs the box a little), where the opened lid rests tilted on the box.
+    /// </summary>
+    public static readonly LidHinge GiftLidHinge = new(new Vector2(72f, 14.6f), new Vector2(72f, -45.4f));
+
+    // The gift box: "lihe" shakes it and swings the lid open on the box's corner, "lihe2" lets the open box bob with the lid resting on it.
     private static AnimationPlayer GiftBox(Node parent, Vector2 pos)
     {
         var n = UiBuild.Rect(parent, "baoXiang", new Vector2(200), pos);
@@ -79,12 +85,13 @@ internal static class RewardGiftTemplate
         open.Rotation("", new Keyframe(0, Vector3.Zero), new Keyframe(0.1f, new Vector3(0, 0, 10)), new Keyframe(0.2f, new Vector3(0, 0, -10)),
             new Keyframe(0.3f, new Vector3(0, 0, 6)), new Keyframe(0.4f, Vector3.Zero));
         open.Scale("", new Keyframe(0, Vector3.One), new Keyframe(0.4f, new Vector3(0.9f, 1.1f, 1)), new Keyframe(0.55f, new Vector3(1.12f, 0.9f, 1)), new Keyframe(0.8f, Vector3.One, KeyInterpolation.EaseOut));
-        open.Position("lid", new Keyframe(0.4f, new Vector3(0, 60, 0), KeyInterpolation.EaseOut), new Keyframe(0.65f, new Vector3(20, 150, 0)), new Keyframe(0.8f, new Vector3(20, 135, 0)));
-        open.Rotation("lid", new Keyframe(0.4f, Vector3.Zero, KeyInterpolation.EaseOut), new Keyframe(0.8f, new Vector3(0, 0, -18)));
+        var (lidAt, lidTurn) = GiftLidHinge.Keys((0.4f, 0f), (0.65f, -40f), (0.8f, -32f));
+        open.Position("lid", lidAt);
+        open.Rotation("lid", lidTurn);
         player.AddClip(open);
         var idle = new AnimationClip("lihe2");
-        idle.Position("lid", new Keyframe(0, new Vector3(20, 135, 0), KeyInterpolation.EaseInOut), new Keyframe(0.8f, new Vector3(20, 148, 0), KeyInterpolation.EaseInOut), new Keyframe(1.6f, new Vector3(20, 135, 0)));
-        idle.Rotation("lid", new Keyframe(0, new Vector3(0, 0, -18)), new Keyframe(1.6f, new Vector3(0, 0, -18)));
+        idle.Position("lid", new Keyframe(0, GiftLidHinge.Centre(-32f)), new Keyframe(1.6f, GiftLidHinge.Centre(-32f)));
+        idle.Rotation("lid", new Keyframe(0, new Vector3(0, 0, -32f)), new Keyframe(1.6f, new Vector3(0, 0, -32f)));
         idle.Scale("", new Keyframe(0, Vector3.One, KeyInterpolation.EaseInOut), new Keyframe(0.8f, new Vector3(1.04f, 0.97f, 1), KeyInterpolation.EaseInOut), new Keyframe(1.6f, Vector3.One));
         player.AddClip(idle);
         return player;

@@ -19,7 +19,10 @@ public sealed class BackAction : Component
     /// <inheritdoc/>
     protected override void Update()
     {
-        if (World.GetService<InputState>()?.GetKeyDown(Key.Escape) == true) Press(World);
+        var input = World.GetService<InputState>();
+        if (input == null) return;
+        if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.GamepadB)) Press(World);
+        else if (input.GetKeyDown(Key.GamepadA)) Confirm(World);
     }
 
     /// <summary>Presses the close button of what is in front of <paramref name="world"/>'s game; false when nothing was pressed.</summary>
@@ -32,6 +35,33 @@ public sealed class BackAction : Component
         if (button == null) return false;
         button.Click();
         return true;
+    }
+
+    /// <summary>
+    /// A gamepad's A: presses the only usable button of the pop-up in front besides its close button, when there is
+    /// exactly one (with two or more the choice is the player's, so nothing happens); false when nothing was pressed.
+    /// </summary>
+    public static bool Confirm(World world)
+    {
+        var manager = UIManager.InstanceOrNull;
+        var screen = manager?.CurrentUI;
+        if (manager == null || !manager.IsPopupInFront() || screen == null || screen.Node.IsDestroyed || !screen.Node.ActiveInHierarchy) return false;
+        Button? only = null;
+        int count = 0;
+        Collect(screen.Node, ref only, ref count);
+        if (count != 1) return false;
+        only!.Click();
+        return true;
+    }
+
+    private static void Collect(Node n, ref Button? only, ref int count)
+    {
+        foreach (var c in n.Children)
+        {
+            if (!c.ActiveSelf) continue;
+            if (Array.IndexOf(CloseButtonNames, c.Name) < 0 && c.GetComponent<Button>() is { } b && b.IsInteractable()) { only = b; count++; }
+            Collect(c, ref only, ref count);
+        }
     }
 
     /// <summary>The shown, usable close button of <paramref name="screen"/>, or null (none, hidden, or switched off).</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using CanTumble.Core;
+using CanTumble.Economy;
 using CanTumble.Ui.Screens;
 using Engine.Render.Scene3D;
 using Engine.Scene;
@@ -59,11 +60,8 @@ public sealed class UIEffect56u : UIBase
     {
         var target = GetZhuanShiTarget();
         if (target == null) { Engine.Logging.Log.Error("没获取到钻石节点"); return; }
-        var data = App56a.gameData;
-        double fromCount = data.zuanShi;
-        data.zuanShi += addCount;
-        data.allZuanShi += addCount;
-        UiGameLink.OnGetDiamond();
+        double fromCount = App56a.gameData.zuanShi;
+        WZManage56a.CreditDiamonds(addCount);
         Fly(zuanShiEfParent, zuanShiCount, target, from, isFast,
             i => UiGameLink.GetDiamondStr(fromCount + addCount * i / 5.0),
             null, cb, UiGameLink.RefreshAllDiamondStr);
@@ -74,10 +72,8 @@ public sealed class UIEffect56u : UIBase
     {
         var target = GetJinBiTarget();
         if (target == null) { Engine.Logging.Log.Error("没获取到金币节点"); return; }
-        var data = App56a.gameData;
-        float fromCount = data.jinBi;
-        data.jinBi += addCount;
-        UiGameLink.SendCoinEvent(data.jinBi);
+        float fromCount = App56a.gameData.jinBi;
+        WZManage56a.CreditCoins(addCount);
         Fly(jinBiParent, jinBiCount, target, from, isFast,
             i => ((long)(fromCount + addCount * i / 5f)).ToString(CultureInfo.InvariantCulture),
             label => { if (label != null) label.Text = ((long)App56a.gameData.jinBi).ToString(CultureInfo.InvariantCulture); },
@@ -229,13 +225,14 @@ public sealed class UIEffect56u : UIBase
         tip ??= UiCopySource.Copy(strTipContent.GetChild(0), strTipContent);
         var label = tip.GetComponentsInChildren<Label>().FirstOrDefault();
         if (label != null) label.Text = UiGameLink.Localize(str);
+        if (label != null) TipBox.Fit(tip, label);
         tip.SetAsLastSibling();
         tip.SetActive(true);
         tip.LocalScale = Vector3.Zero;
         tip.LocalPosition = new Vector3(0, 150, 0);
         var s = Tweens.Sequence(); s.SetTarget(tip);
         s.Append(tip.TweenScale(1f, 0.5f).SetEase(Ease.OutBack));
-        s.AppendInterval(0.8f);
+        s.AppendInterval(TipBox.HoldSeconds(label?.Text ?? ""));
         s.Append(tip.TweenLocalMove(new Vector3(0, 200, 0), 0.5f).SetRelative().SetEase(Ease.Linear));
         s.AppendCallback(() => tip.SetActive(false));
     }

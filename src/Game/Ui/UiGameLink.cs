@@ -60,10 +60,6 @@ public static class UiGameLink
 
     /// <summary>Whether the reward layer is open.</summary>
     public static bool WzIsOpen() => Rewards.WzIsOpen;
-    /// <summary>Sends the diamond milestone events after a credit.</summary>
-    public static void OnGetDiamond() => Rewards.OnGetDiamond();
-    /// <summary>Sends "get_coin" with the new coin balance.</summary>
-    public static void SendCoinEvent(float coins) => Rewards.SendCoinEvent(coins);
     /// <summary>The diamond text of a balance.</summary>
     public static string GetDiamondStr(double value) => Rewards.GetDiamondStr(value);
     /// <summary>Refreshes every diamond counter on screen.</summary>

@@ -24,10 +24,6 @@ public interface IRewardLink
 {
     /// <summary>Whether the reward layer is open.</summary>
     bool WzIsOpen { get; }
-    /// <summary>Sends the diamond milestone events after a credit.</summary>
-    void OnGetDiamond();
-    /// <summary>Sends "get_coin" with the new coin balance.</summary>
-    void SendCoinEvent(float coins);
     /// <summary>The diamond text of a balance.</summary>
     string GetDiamondStr(double value);
     /// <summary>Refreshes every diamond counter on screen.</summary>
@@ -55,9 +51,6 @@ internal sealed class StandaloneUiLinks : IGameFlowLink, IRewardLink
     public void PlayEffect(string name) { }
 
     public bool WzIsOpen => true;
-    public void OnGetDiamond() { }
-    public void SendCoinEvent(float coins) =>
-        CanTumble.Services.SDKManager.Track512Commit("get_coin", ((long)coins).ToString(System.Globalization.CultureInfo.InvariantCulture));
     public string GetDiamondStr(double value) => Math.Floor(value).ToString("0", System.Globalization.CultureInfo.InvariantCulture);
     public void RefreshAllDiamondStr() => UIManager.InstanceOrNull?.GetCom<Screens.UIGameTop56u>(EUITYPE.UIGameTop)?.RefreshJinBi();
 }

@@ -23,12 +23,4 @@ public static class UiStartup
 
     /// <summary>Opens the flying-reward layer, which stays open above every screen for the whole run.</summary>
     public static void OpenEffectLayer() => UIManager.Instance.OpenUI(EUITYPE.UIEffect);
-
-    /// <summary>Enters the game: the HUD, the top bar when the reward layer is open, then the first level.</summary>
-    public static void EnterGame(Action startGame)
-    {
-        UIManager.Instance.OpenUI(EUITYPE.UIGame);
-        if (UiGameLink.WzIsOpen()) UIManager.Instance.OpenUI(EUITYPE.UIGameTop);
-        startGame();
-    }
 }

@@ -7,10 +7,10 @@ namespace Engine.Tests.Input;
 public class KeyMappingTests
 {
     [Fact]
-    public void Every_engine_key_round_trips_through_one_distinct_raylib_code()
+    public void Every_keyboard_key_round_trips_through_one_distinct_raylib_code()
     {
         var seen = new HashSet<KeyboardKey>();
-        foreach (var key in Enum.GetValues<Key>().Where(k => k != Key.None))
+        foreach (var key in Enum.GetValues<Key>().Where(k => k != Key.None && !k.IsGamepad()))
         {
             var code = RaylibKeys.ToRaylib(key);
             Assert.NotEqual(KeyboardKey.Null, code);

@@ -80,6 +80,20 @@ public class MeshTests
         mesh.SetData(new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitY }, new[] { 0, 1, 2 });
         Assert.Equal(3, mesh.VertexCount);
         Assert.False(mesh.IsUploaded); // no GPU copy without a window
+        // Shrunk below its storage: what is left over from the larger mesh is no part of it.
+        Assert.Equal(3, mesh.Vertices.Count);
+        Assert.Equal(3, mesh.Normals.Count);
+        Assert.Equal(new Vector3(1, 1, 0), mesh.Bounds.Max);
+        Assert.Throws<ArgumentOutOfRangeException>(() => mesh.Vertices[3]);
+
+        // From the first part of a caller's buffers, grown past the earlier storage.
+        var buffer = Enumerable.Range(0, 12).Select(i => new Vector3(i, 0, i % 2)).ToArray();
+        var indices = Enumerable.Range(0, 9).ToArray();
+        mesh.SetData(buffer.AsSpan(0, 9), indices, new Vector2[9], Enumerable.Repeat(Vector3.UnitY, 9).ToArray());
+        Assert.Equal(9, mesh.VertexCount);
+        Assert.Equal(3, mesh.TriangleCount);
+        Assert.Equal(new Vector3(8, 0, 1), mesh.Bounds.Max);
+        Assert.Equal(buffer.Take(9), mesh.Vertices);
     }
 
     public static TheoryData<string, Vector3[], int[], Vector2[]?, Vector3[]?> BadData => new()

@@ -33,15 +33,7 @@ internal sealed class UiFixture : IDisposable
     }
 
     /// <summary>The folder holding Resources/ (the repository's assets).</summary>
-    public static string AssetsRoot()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-        {
-            var candidate = Path.Combine(d.FullName, "assets");
-            if (Directory.Exists(Path.Combine(candidate, "Resources"))) return candidate;
-        }
-        throw new DirectoryNotFoundException("assets/Resources not found above the test folder");
-    }
+    public static string AssetsRoot() => Path.Combine(CanTumble.Tooling.RepositoryRoot.OfProgram("the engine tests"), "assets");
 
     public void Dispose()
     {

@@ -3,6 +3,7 @@ using CanTumble.Core;
 using CanTumble.Economy;
 using Engine.Logging;
 using Engine.Storage;
+using Game.Tests.Board;
 
 namespace Game.Tests.Core;
 
@@ -67,6 +68,24 @@ public class BrokenSaveTests
         Assert.Equal(level, back.level);
         Assert.True(double.IsFinite(back.zuanShi) && back.zuanShi >= 0 && float.IsFinite(back.jinBi) && back.jinBi >= 0);
         _ = DateTime.FromOADate(back.isNextStr);
+    }
+
+    [Fact]
+    public void A_game_saved_with_an_impossible_date_and_NaN_diamonds_starts_plays_on_and_saves_a_sound_record()
+    {
+        var dir = Directory.CreateTempSubdirectory("ct-broken-game").FullName;
+        var store = new SettingsStore(Path.Combine(dir, "settings.json"));
+        store.SetString("LocalData", "{\"level\":3,\"isNextStr\":1e308,\"zuanShi\":\"NaN\",\"jinBi\":1e39,\"hasAgree\":true}");
+        store.Save();
+        using (var run = new GameRun(dir, autoplay: true))
+        {
+            Assert.True(run.Host.StepUntil(() => App56a.gameData.level >= 4, 60 * 120), "no level could be won after the repair");
+            run.Host.Quit();
+        }
+        var saved = GameJson.Deserialize<GameData>(new SettingsStore(Path.Combine(dir, "settings.json")).GetString("LocalData"));
+        Assert.True(saved.level >= 4);
+        Assert.True(double.IsFinite(saved.zuanShi) && float.IsFinite(saved.jinBi));
+        Assert.Equal(2026, DateTime.FromOADate(saved.isNextStr).Year); // the daily reset ran and stored today
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public class GameJsonContextTests
     public void A_shipped_file_reads_and_writes_the_same_both_ways(string file, Type type)
     {
         Assert.NotNull(GameJsonContext.Default.GetTypeInfo(type));
-        string text = File.ReadAllText(Path.Combine(EconomyFixture.RepoRoot(), file));
+        string text = File.ReadAllText(Path.Combine(Levels.RepoPaths.Root, file));
         var compiled = JsonSerializer.Deserialize(text, type, GameJson.Options);
         var reflected = JsonSerializer.Deserialize(text, type, Reflection);
         string expected = JsonSerializer.Serialize(reflected, type, Reflection);

@@ -97,7 +97,7 @@ public class ConfigTableTests
     [Fact]
     public void The_shipped_tables_are_consistent_current_and_pictured()
     {
-        string root = EconomyFixture.RepoRoot();
+        string root = Levels.RepoPaths.Root;
         string shipped = File.ReadAllText(Path.Combine(root, "assets", "StreamingAssets", "myUISJson.json"));
         var result = TableComposer.Compose(Path.Combine(root, "tools", "DataTool", "data"), shipped);
         Assert.Empty(result.Problems);
@@ -120,7 +120,7 @@ public class ConfigTableTests
     [Fact]
     public void Composer_keeps_the_message_table_when_regenerating()
     {
-        string root = EconomyFixture.RepoRoot();
+        string root = Levels.RepoPaths.Root;
         string src = Path.Combine(root, "tools", "DataTool", "data");
         string dir = Path.Combine(Path.GetTempPath(), "ct-data-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);

@@ -65,15 +65,7 @@ public sealed class EconomyFixture : IDisposable
     public List<string> SentNames => Services.Sent.Select(e => e.Name).ToList();
 
     /// <summary>The tables the game ships.</summary>
-    public static UIConfigData ShippedConfig() => MyUIJson.Parse(File.ReadAllText(Path.Combine(RepoRoot(), "assets", "StreamingAssets", "myUISJson.json")));
-
-    /// <summary>The repository's root folder.</summary>
-    public static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "CanTumble.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("CanTumble.slnx not found above the test folder");
-    }
+    public static UIConfigData ShippedConfig() => MyUIJson.Parse(File.ReadAllText(Path.Combine(Levels.RepoPaths.Root, "assets", "StreamingAssets", "myUISJson.json")));
 
     // Nothing to put back: the world and everything in it belong to this test.
     public void Dispose() { }

@@ -145,8 +145,6 @@ public class LevelFlowTests
         f.Services.FunOpen = false;
         Assert.Equal("2.5", CanTumble.Ui.UiGameLink.GetDiamondStr(2.5));
         Assert.False(CanTumble.Ui.UiGameLink.WzIsOpen());
-        CanTumble.Ui.UiGameLink.SendCoinEvent(10000);
-        Assert.Equal(("get_coin", "10000", ""), f.Services.Sent[0]);
     }
 
     [Fact]

@@ -51,4 +51,20 @@ public class ScreenLinkTests
             Assert.Equal("100000", hud.Top.jinBi.Text);
         }
     }
+
+    [Fact]
+    public void Flying_rewards_are_credited_by_the_rules()
+    {
+        var (hud, f) = Start();
+        using (f)
+        {
+            f.Data.allZuanShi = 30;
+            hud.Effect.AddZuanShiEffect(System.Numerics.Vector3.Zero, 5, null, true);
+            hud.Effect.AddJinBiEffect(System.Numerics.Vector3.Zero, 10000, null, true);
+            Assert.Equal(5, f.Data.zuanShi);
+            Assert.Equal(35, f.Data.allZuanShi);
+            Assert.Equal(("get_coin", "10000", ""), f.Services.Sent[^1]);
+            Assert.Contains("get_diamond", f.SentNames);
+        }
+    }
 }

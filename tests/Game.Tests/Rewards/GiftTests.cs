@@ -90,4 +90,18 @@ public class GiftTests
         Assert.True(g.Ui.IsVisible(EUITYPE.UIGift2));
         Assert.False(g.Ui.IsVisible(EUITYPE.UIGift));
     }
+
+    [Fact]
+    public void Closing_the_reward_layer_sends_the_carrier_away_through_its_own_close()
+    {
+        using var g = new RewardGame();
+        g.Ui.OpenUI(EUITYPE.UIGift);
+        var gift = g.Ui.GetCom<UIGift56u>(EUITYPE.UIGift)!;
+        g.Host.StepSeconds(2f);
+        var zigzag = gift.mySequence!;
+        g.Data.isForecOpen = false;
+        CanTumble.Economy.WZManage56a.RefreshWZIsOpen();
+        Assert.False(zigzag.IsActive); // the carrier's own close stops its flight at once
+        Assert.False(g.Ui.IsVisible(EUITYPE.UIGift));
+    }
 }

@@ -30,8 +30,6 @@ internal sealed class ScriptedRewardLink : IRewardLink
     public bool Open = true;
 
     public bool WzIsOpen => Open;
-    public void OnGetDiamond() { }
-    public void SendCoinEvent(float coins) { }
     public string GetDiamondStr(double value) => Math.Floor(value).ToString("0", System.Globalization.CultureInfo.InvariantCulture);
     public void RefreshAllDiamondStr() { }
 }

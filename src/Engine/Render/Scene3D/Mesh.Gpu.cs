@@ -17,22 +17,22 @@ public sealed partial class Mesh
     {
         if (uploaded && uploadedVersion == Version) return gpu;
         ReleaseGpu();
-        if (vertices.Length == 0 || indices.Length == 0) return default;
-        var m = new Raylib_cs.Mesh(vertices.Length, indices.Length / 3);
+        if (vertexCount == 0 || indexCount == 0) return default;
+        var m = new Raylib_cs.Mesh(vertexCount, indexCount / 3);
         m.AllocVertices(); m.AllocNormals(); m.AllocTexCoords(); m.AllocIndices();
-        if (colors != null) m.AllocColors();
+        if (hasColors) m.AllocColors();
         float* pv = (float*)m.Vertices, pn = (float*)m.Normals, pt = (float*)m.TexCoords;
-        for (int i = 0; i < vertices.Length; i++)
+        for (int i = 0; i < vertexCount; i++)
         {
             pv[i * 3] = vertices[i].X; pv[i * 3 + 1] = vertices[i].Y; pv[i * 3 + 2] = vertices[i].Z;
             pn[i * 3] = normals[i].X; pn[i * 3 + 1] = normals[i].Y; pn[i * 3 + 2] = normals[i].Z;
             // Our v grows upwards while GPU texture rows start at the top of the picture.
             pt[i * 2] = uvs[i].X; pt[i * 2 + 1] = 1f - uvs[i].Y;
         }
-        if (colors != null)
+        if (hasColors)
         {
             byte* pc = m.Colors;
-            for (int i = 0; i < colors.Length; i++)
+            for (int i = 0; i < vertexCount; i++)
             {
                 var c = colors[i].ToRaylib();
                 pc[i * 4] = c.R; pc[i * 4 + 1] = c.G; pc[i * 4 + 2] = c.B; pc[i * 4 + 3] = c.A;
@@ -41,7 +41,7 @@ public sealed partial class Mesh
         // Our triangles run clockwise seen from the front; OpenGL's front faces run counter-clockwise. Handing
         // each triangle over reversed lets the GPU drop the faces turned away from the camera.
         ushort* pi = m.Indices;
-        for (int i = 0; i + 2 < indices.Length; i += 3)
+        for (int i = 0; i + 2 < indexCount; i += 3)
         {
             pi[i] = (ushort)indices[i];
             pi[i + 1] = (ushort)indices[i + 2];

@@ -12,28 +12,37 @@ public sealed partial class Mesh : Engine.Resources.INativeResource
     /// <summary>Largest vertex count a mesh may have: the GPU index buffer holds 16-bit indices.</summary>
     public const int MaxVertices = ushort.MaxValue + 1;
 
+    // Storage grows but never shrinks, so a mesh refilled level after level with different sizes (the board's
+    // merged blocks, the floor sheet) stops allocating once it has seen its largest size; the counts say how much
+    // of it is the mesh.
     private Vector3[] vertices = Array.Empty<Vector3>();
     private Vector3[] normals = Array.Empty<Vector3>();
     private Vector2[] uvs = Array.Empty<Vector2>();
-    private Color4[]? colors;
+    private Color4[] colors = Array.Empty<Color4>();
     private int[] indices = Array.Empty<int>();
+    private int vertexCount, indexCount;
+    private bool hasColors;
+    private readonly Slice<Vector3> vertexView = new(), normalView = new();
+    private readonly Slice<Vector2> uvView = new();
+    private readonly Slice<Color4> colorView = new();
+    private readonly Slice<int> indexView = new();
 
     /// <summary>Name shown in logs and diagnostics.</summary>
     public string Name { get; set; }
     /// <summary>Vertex positions in local space.</summary>
-    public IReadOnlyList<Vector3> Vertices => vertices;
+    public IReadOnlyList<Vector3> Vertices => vertexView;
     /// <summary>One normal per vertex.</summary>
-    public IReadOnlyList<Vector3> Normals => normals;
+    public IReadOnlyList<Vector3> Normals => normalView;
     /// <summary>One texture coordinate per vertex (v grows upwards, the first row of a texture is v = 1).</summary>
-    public IReadOnlyList<Vector2> Uvs => uvs;
+    public IReadOnlyList<Vector2> Uvs => uvView;
     /// <summary>One colour per vertex, or null when the mesh has none (white).</summary>
-    public IReadOnlyList<Color4>? Colors => colors;
+    public IReadOnlyList<Color4>? Colors => hasColors ? colorView : null;
     /// <summary>Triangle list: three vertex indices per triangle.</summary>
-    public IReadOnlyList<int> Indices => indices;
+    public IReadOnlyList<int> Indices => indexView;
     /// <summary>Number of vertices.</summary>
-    public int VertexCount => vertices.Length;
+    public int VertexCount => vertexCount;
     /// <summary>Number of triangles.</summary>
-    public int TriangleCount => indices.Length / 3;
+    public int TriangleCount => indexCount / 3;
     /// <summary>Grows by one with every rebuild; the GPU copy is refreshed when it lags behind.</summary>
     public int Version { get; private set; }
     /// <summary>Smallest box around the vertices, in local space.</summary>
@@ -42,7 +51,7 @@ public sealed partial class Mesh : Engine.Resources.INativeResource
     /// <summary>An empty mesh named <paramref name="name"/>.</summary>
     public Mesh(string name = "mesh") { Name = name; }
 
-    /// <summary>A mesh built from the given arrays (see <see cref="SetData"/>).</summary>
+    /// <summary>A mesh built from the given arrays (see <see cref="SetData(Vector3[], int[], Vector2[], Vector3[], Color4[])"/>).</summary>
     public Mesh(string name, Vector3[] vertices, int[] indices, Vector2[]? uvs = null, Vector3[]? normals = null, Color4[]? colors = null)
         : this(name) => SetData(vertices, indices, uvs, normals, colors);
 
@@ -55,24 +64,52 @@ public sealed partial class Mesh : Engine.Resources.INativeResource
     {
         ArgumentNullException.ThrowIfNull(vertices);
         ArgumentNullException.ThrowIfNull(indices);
-        int n = vertices.Length;
-        if (n > MaxVertices) throw new ArgumentException($"{Name}: {n} vertices is more than {MaxVertices}; split the mesh.", nameof(vertices));
-        if (indices.Length % 3 != 0) throw new ArgumentException($"{Name}: the index count {indices.Length} is not a multiple of 3.", nameof(indices));
-        if (uvs != null && uvs.Length != n) throw new ArgumentException($"{Name}: {uvs.Length} texture coordinates for {n} vertices.", nameof(uvs));
-        if (normals != null && normals.Length != n) throw new ArgumentException($"{Name}: {normals.Length} normals for {n} vertices.", nameof(normals));
-        if (colors != null && colors.Length != n) throw new ArgumentException($"{Name}: {colors.Length} colours for {n} vertices.", nameof(colors));
-        for (int i = 0; i < indices.Length; i++)
-            if ((uint)indices[i] >= (uint)n)
-                throw new ArgumentException($"{Name}: index {indices[i]} at {i} is outside the {n} vertices.", nameof(indices));
+        Fill(vertices, indices, uvs, uvs != null, normals, normals != null, colors, colors != null);
+    }
 
-        this.vertices = Reuse(this.vertices, vertices);
-        this.indices = Reuse(this.indices, indices);
-        this.uvs = uvs != null ? Reuse(this.uvs, uvs) : Filled(this.uvs, n, Vector2.Zero);
-        this.colors = colors != null ? Reuse(this.colors ?? Array.Empty<Color4>(), colors) : null;
-        if (normals != null) this.normals = Reuse(this.normals, normals);
-        else { this.normals = Filled(this.normals, n, Vector3.Zero); ComputeNormals(); }
+    /// <summary>
+    /// Replaces the mesh's data from the given spans (the first part of a caller's reusable buffers), with a
+    /// texture coordinate and a normal per vertex; copied into storage the mesh keeps for its next rebuild.
+    /// </summary>
+    public void SetData(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Vector3> normals) =>
+        Fill(vertices, indices, uvs, true, normals, true, default, false);
+
+    private void Fill(ReadOnlySpan<Vector3> vs, ReadOnlySpan<int> idx, ReadOnlySpan<Vector2> us, bool hasUvs,
+        ReadOnlySpan<Vector3> ns, bool hasNormals, ReadOnlySpan<Color4> cs, bool withColors)
+    {
+        int n = vs.Length;
+        if (n > MaxVertices) throw new ArgumentException($"{Name}: {n} vertices is more than {MaxVertices}; split the mesh.", nameof(vertices));
+        if (idx.Length % 3 != 0) throw new ArgumentException($"{Name}: the index count {idx.Length} is not a multiple of 3.", nameof(indices));
+        if (hasUvs && us.Length != n) throw new ArgumentException($"{Name}: {us.Length} texture coordinates for {n} vertices.", nameof(uvs));
+        if (hasNormals && ns.Length != n) throw new ArgumentException($"{Name}: {ns.Length} normals for {n} vertices.", nameof(normals));
+        if (withColors && cs.Length != n) throw new ArgumentException($"{Name}: {cs.Length} colours for {n} vertices.", nameof(colors));
+        for (int i = 0; i < idx.Length; i++)
+            if ((uint)idx[i] >= (uint)n)
+                throw new ArgumentException($"{Name}: index {idx[i]} at {i} is outside the {n} vertices.", nameof(indices));
+
+        vs.CopyTo(Room(ref vertices, n));
+        idx.CopyTo(Room(ref indices, idx.Length));
+        if (hasUvs) us.CopyTo(Room(ref uvs, n)); else Array.Fill(Room(ref uvs, n), Vector2.Zero, 0, n);
+        if (withColors) cs.CopyTo(Room(ref colors, n));
+        Room(ref normals, n);
+        vertexCount = n;
+        indexCount = idx.Length;
+        hasColors = withColors;
+        if (hasNormals) ns.CopyTo(normals); else ComputeNormals();
+        vertexView.Set(vertices, n);
+        normalView.Set(normals, n);
+        uvView.Set(uvs, n);
+        colorView.Set(colors, withColors ? n : 0);
+        indexView.Set(indices, indexCount);
         Bounds = ComputeBounds();
         Version++;
+    }
+
+    // Storage for n items, grown (never shrunk) when too small.
+    private static T[] Room<T>(ref T[] store, int n)
+    {
+        if (store.Length < n) store = new T[n];
+        return store;
     }
 
     /// <summary>Recomputes smooth normals from the triangles (area weighted).</summary>
@@ -84,15 +121,15 @@ public sealed partial class Mesh : Engine.Resources.INativeResource
 
     private void ComputeNormals()
     {
-        Array.Clear(normals);
-        for (int t = 0; t + 2 < indices.Length; t += 3)
+        Array.Clear(normals, 0, vertexCount);
+        for (int t = 0; t + 2 < indexCount; t += 3)
         {
             int a = indices[t], b = indices[t + 1], c = indices[t + 2];
             // Winding a, b, c clockwise seen from the front (the game's meshes follow that convention).
             var face = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
             normals[a] += face; normals[b] += face; normals[c] += face;
         }
-        for (int i = 0; i < normals.Length; i++)
+        for (int i = 0; i < vertexCount; i++)
         {
             float len = normals[i].Length();
             normals[i] = len > 1e-12f ? normals[i] / len : Vector3.UnitY;
@@ -101,25 +138,21 @@ public sealed partial class Mesh : Engine.Resources.INativeResource
 
     private (Vector3, Vector3) ComputeBounds()
     {
-        if (vertices.Length == 0) return (Vector3.Zero, Vector3.Zero);
+        if (vertexCount == 0) return (Vector3.Zero, Vector3.Zero);
         var min = vertices[0]; var max = vertices[0];
-        foreach (var v in vertices) { min = Vector3.Min(min, v); max = Vector3.Max(max, v); }
+        for (int i = 1; i < vertexCount; i++) { min = Vector3.Min(min, vertices[i]); max = Vector3.Max(max, vertices[i]); }
         return (min, max);
     }
 
-    // Keeps the old array when the size matches, so a per-level rebuild of the same size allocates nothing.
-    private static T[] Reuse<T>(T[] old, T[] source)
+    /// <summary>A read-only view of the first part of a storage array.</summary>
+    private sealed class Slice<T> : IReadOnlyList<T>
     {
-        var dst = old.Length == source.Length ? old : new T[source.Length];
-        Array.Copy(source, dst, source.Length);
-        return dst;
-    }
-
-    private static T[] Filled<T>(T[] old, int n, T value)
-    {
-        var dst = old.Length == n ? old : new T[n];
-        Array.Fill(dst, value);
-        return dst;
+        private T[] items = Array.Empty<T>();
+        public int Count { get; private set; }
+        public void Set(T[] array, int count) { items = array; Count = count; }
+        public T this[int index] => (uint)index < (uint)Count ? items[index] : throw new ArgumentOutOfRangeException(nameof(index));
+        public IEnumerator<T> GetEnumerator() { for (int i = 0; i < Count; i++) yield return items[i]; }
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
     }
 
     /// <summary>The GPU copy while one exists.</summary>

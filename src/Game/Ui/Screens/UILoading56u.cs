@@ -102,36 +102,22 @@ public sealed class UILoading56u : UIBase
     }
 
     /// <summary>
-    /// The hand-over: the reward-layer listener, the HUD (and the top bar with the reward layer open), the level,
-    /// the consent kept, then music and the first screen of the reward layer.
+    /// The hand-over: the loading screen goes, the reward rules enter the game (the listener, the HUD and the top bar,
+    /// the level, the first screen of the reward layer), the consent is kept, and the game's music plays unless the
+    /// game choice with its own music came up.
     /// </summary>
     public void EnterGame()
     {
         // The consent dialog and the bar could both ask; the player enters once.
         if (entered) return;
         entered = true;
-        WZManage56a.ListenerWzIsOpen();
-        var ui = UIManager.Instance;
-        ui.CloseUI(this);
-        UiStartup.EnterGame(App56a.GameManager.StartGame);
-
+        UIManager.Instance.CloseUI(this);
         var data = App56a.gameData;
-        data.hasAgree = true;
-        if (data.arrSelectSkinId.Count > 0)
+        bool choosing = WZManage56a.HandOverToGame(() =>
         {
-            App56a.AudioManage.PlayBGM(GameMusic);
-            if (data.hasGuide == 0 && WZManage56a.wzIsOpen) ui.OpenUI(EUITYPE.UIGuide);
-            return;
-        }
-        data.WZIsOpen = WZManage56a.wzIsOpen;
-        if (!data.WZIsOpen)
-        {
-            App56a.AudioManage.PlayBGM(GameMusic);
-            return;
-        }
-        WZManage56a.SendEventOnece("get_0");
-        WZManage56a.SendEventOnece("gb02_aduser");
-        WZManage56a.SendEventOnece("gb03_gamestart");
-        ui.OpenUI(EUITYPE.UIChooseGame);
+            App56a.GameManager.StartGame();
+            data.hasAgree = true;
+        });
+        if (!choosing) App56a.AudioManage.PlayBGM(GameMusic);
     }
 }

@@ -81,7 +81,7 @@ public sealed class UISkinExchangeChild56u : BaseUI56a
         if (complete) return;
         bool ready = WZManage56a.SecondsSince(localData.startTime) > WZManage56a.skinAdCd;
         bool left = localData.hasAdCount < WZManage56a.skinAdCountOneDay;
-        SetState(btnClain, !(ready && left), true);
+        SetState(btnClain, !WZManage56a.CanClaimSkinByVideo(data.title), true);
         bool waiting = !ready && left;
         clainTextNode.SetActive(!waiting);
         cdTime.Node.SetActive(waiting);

@@ -223,7 +223,7 @@ public sealed class UIWithdrawChild56u : BaseUI56a
             {
                 SetText(card, "time/time", WZManage56a.GetLeftTimeStr(order.startTime, WZManage56a.redOrderTime));
                 int need = WZManage56a.redOredrNeedAd;
-                int p = WZManage56a.GetAllAdCount() - order.hasAdCount;
+                int p = WZManage56a.GetRedOrderProgress(order);
                 var bar = RedeemPictures.ImageAt(card, "progress/Image");
                 if (bar != null) bar.FillAmount = p / (float)need;
                 SetText(card, "progress/Image/Text", string.Format(CultureInfo.InvariantCulture, "{0}/{1}", p, need));
@@ -238,7 +238,7 @@ public sealed class UIWithdrawChild56u : BaseUI56a
                 {
                     var label = btn.GetComponentsInChildren<Label>().FirstOrDefault();
                     if (label != null) label.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", max - order.hasAdCount, max);
-                    SetState(btn, order.hasAdCount >= max, true);
+                    SetState(btn, !WZManage56a.CanSpeedUpOrder(order), true);
                 }
                 var screen = OpenScreen();
                 if (screen != null && !screen.hasQingQiuAd)
