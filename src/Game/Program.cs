@@ -59,7 +59,8 @@ public static class Program
         Log.OpenFile(Path.Combine(options.DataDir, "game.log"));
         try
         {
-            IGame run = game.LanguageSheet ? new LanguageSheet() : game.Demo ? new DemoGame() : new CanTumbleGame();
+            IGame run = game.EditLevel is { } map ? new DevTools.LevelEditor.LevelEditor(map)
+                : game.LanguageSheet ? new LanguageSheet() : game.Demo ? new DemoGame() : new CanTumbleGame();
             return options.Headless || !DesktopHost.HasDisplay ? RunHeadless(options, run) : RunDesktop(options, run);
         }
         finally { Log.CloseFile(); }

@@ -29,6 +29,15 @@ internal static class Draw
     public static void Triangle(this Canvas c, Vector2 a, Vector2 b, Vector2 d, Color color) =>
         c.Fill(Shapes.Polygon(a, b, d), V(color));
 
+    /// <summary>A straight stroke from <paramref name="a"/> to <paramref name="b"/>, <paramref name="thick"/> pixels wide.</summary>
+    public static void Line(this Canvas c, Vector2 a, Vector2 b, float thick, Color color)
+    {
+        var d = b - a;
+        if (d.LengthSquared() < 1e-6f) return;
+        var n = Vector2.Normalize(new Vector2(-d.Y, d.X)) * (thick / 2);
+        c.Fill(Shapes.Polygon(a + n, b + n, b - n, a - n), V(color));
+    }
+
     /// <summary>A regular star with <paramref name="points"/> points, turned by <paramref name="turn"/> radians from upright.</summary>
     public static void Star(this Canvas c, float x, float y, float outer, float inner, int points, float turn, Color color)
     {

@@ -85,7 +85,7 @@ def main():
     data = a.data_dir or tempfile.mkdtemp(prefix="ct-kill-")
     runs = kills = lost = 0
     broken = []
-    best_won = -1
+    seen = 0
     for k in range(a.kills):
         before = stored_level(data)
         proc = subprocess.Popen(["dotnet", dll, "--headless", "--autoplay", "--frames", "4000000", "--data-dir", data],
@@ -107,12 +107,15 @@ def main():
         for p in problems:
             if p not in broken:
                 broken.append(p)
-        best_won = max(won, default=best_won)
         # Won level N makes N + 1 the next level; the one level whose win was still being celebrated (its
         # reward screens or transition under way) may be played again, so the record must hold at least N.
-        lost_now = max(0, best_won - (level if level is not None else 0))
+        won_now = won[seen:]
+        seen = len(won)
+        best_now = max(won_now, default=None)
+        lost_now = 0 if best_now is None else max(0, best_now - (level if level is not None else 0))
         lost += lost_now
-        print(f"kill {k + 1}: record level {before} -> {level}, highest level won {best_won}, lost {lost_now}"
+        print(f"kill {k + 1}: record level {before} -> {level}, {len(won_now)} levels won in the run"
+              f" (highest {best_now}), lost {lost_now}"
               + (f", broken: {problems}" if problems else ""))
     total_won = len(won_levels(data))
     print(f"kill test: {runs} runs, {total_won} levels won, {kills} kills, {lost} levels lost, {len(broken)} files broken"

@@ -13,9 +13,9 @@ namespace LevelTool;
 public static class LevelVerifier
 {
     /// <summary>Widest box the floor sheet can hold.</summary>
-    public const int MaxColumns = 13;
+    public const int MaxColumns = MapLimits.MaxColumns;
     /// <summary>Tallest box the floor sheet can hold.</summary>
-    public const int MaxRows = 24;
+    public const int MaxRows = MapLimits.MaxRows;
 
     /// <summary>
     /// One report per index, in index order; a map with a problem carries its reason. <paramref name="toolIds"/> are

@@ -310,6 +310,7 @@ public sealed class DesktopHost : GameHost
             // A button released in another window is never reported: losing focus lifts the finger.
             bool down = !focusLost && (touch || Raylib.IsMouseButtonDown(MouseButton.Left));
             if (FeedPointer) state.FeedPointer(down, WindowToCanvas(pos, target));
+            if (!focusLost && Raylib.IsMouseButtonPressed(MouseButton.Right)) state.FeedSecondaryClick();
             float wheel = Raylib.GetMouseWheelMove();
             if (wheel != 0) state.FeedWheel(wheel);
 

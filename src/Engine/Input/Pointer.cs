@@ -55,6 +55,12 @@ public sealed class InputState
     public void FeedWheel(float delta) => pendingWheel += delta;
     /// <summary>Host: characters typed.</summary>
     public void FeedText(string text) => pendingText += text;
+    /// <summary>Host: the secondary (right) mouse button was clicked at the pointer's position.</summary>
+    public void FeedSecondaryClick() => pendingSecondary = true;
+    private bool pendingSecondary;
+
+    /// <summary>True in the frame the secondary (right) mouse button was clicked; touch screens have none.</summary>
+    public bool SecondaryClicked { get; private set; }
 
     /// <summary>True in the frame the key went down.</summary>
     public bool GetKeyDown(Key key) => keysPressed.Contains(key);
@@ -75,6 +81,7 @@ public sealed class InputState
         pendingPresses.Clear();
         WheelDelta = pendingWheel; pendingWheel = 0;
         TypedText = pendingText; pendingText = "";
+        SecondaryClicked = pendingSecondary; pendingSecondary = false;
 
         if (rawDown && !wasDown)
             Set(TouchPhase.Began, Vector2.Zero);

@@ -77,7 +77,7 @@ public sealed class TweenRunner
     public static TweenRunner For(object target) => target switch
     {
         Node n => Of(n.World),
-        Component c => Of(c.Node.World),
+        Component { Node: { } owner } => Of(owner.World), // a component not yet attached has no world of its own
         _ => Of(World.Current),
     };
 

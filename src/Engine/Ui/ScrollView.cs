@@ -79,6 +79,35 @@ public sealed class ScrollView : Component
         return hidden <= 0 ? 0 : Math.Clamp((vMin - cMin) / hidden, 0, 1);
     }
 
+    /// <summary>
+    /// Moves the content at once so that <paramref name="target"/> (a rect inside it) lies wholly in the viewport,
+    /// <paramref name="margin"/> units clear of its edges where there is room, and never past the content's ends.
+    /// </summary>
+    public void ScrollIntoView(RectTransform target, float margin = 0)
+    {
+        if (Content == null || Content.Node.Parent?.GetComponent<RectTransform>() is not { } parentRt) return;
+        if (!Bounds(out var vMin, out var vMax, out _, out _)) return;
+        if (!Matrix4x4.Invert(parentRt.LocalToCanvas(), out var inv)) return;
+        var m = target.LocalToCanvas() * inv;
+        var a = Vector2.Transform(target.RectMin, m); var b = Vector2.Transform(target.RectMax, m);
+        var tMin = Vector2.Min(a, b); var tMax = Vector2.Max(a, b);
+        var move = new Vector2(Horizontal ? AxisMove(vMin.X, vMax.X, tMin.X, tMax.X, margin) : 0,
+                               Vertical ? AxisMove(vMin.Y, vMax.Y, tMin.Y, tMax.Y, margin) : 0);
+        Content.AnchoredPosition += move;
+        velocity = Vector2.Zero;
+        if (MovementType != ScrollMovement.Unrestricted) Content.AnchoredPosition += Offset();
+    }
+
+    // How far to move along one axis so [tMin, tMax] sits inside [vMin, vMax]; a target taller than the view shows its top.
+    private static float AxisMove(float vMin, float vMax, float tMin, float tMax, float margin)
+    {
+        float room = (vMax - vMin) - (tMax - tMin);
+        margin = Math.Clamp(margin, 0, MathF.Max(0, room / 2));
+        if (tMax > vMax - margin || room < 0) return (vMax - margin) - tMax;
+        if (tMin < vMin + margin) return (vMin + margin) - tMin;
+        return 0;
+    }
+
     /// <summary>Stops a glide (a finger touched the list).</summary>
     public void StopMovement() => velocity = Vector2.Zero;
 

@@ -37,7 +37,7 @@ public sealed class UiSystem
     private UiSystem(World world)
     {
         this.world = world;
-        DrawPass = new UiDrawPass(this);
+        DrawPass = new UiDrawPass(this, world.GetService<Resources.ResourceStore>());
         world.AddFrameHook(RoutePointer);
         world.AddLateHook(RefreshLayout);
         var passes = world.GetService<DrawPasses>();

@@ -19,6 +19,8 @@ public sealed class GameOptions
     public const string OpenScreenOption = "--open-screen";
     /// <summary>Plays random input from a seed and checks the game's rules after every frame.</summary>
     public const string MonkeyOption = "--monkey";
+    /// <summary>Opens a level map in the level editor instead of the game.</summary>
+    public const string EditLevelOption = "--edit-level";
 
     /// <summary>The game's rows of the options table, in the order the help shows them.</summary>
     public static readonly IReadOnlyList<CommandLineOption> Table = new[]
@@ -33,6 +35,7 @@ public sealed class GameOptions
         Switch(UiShowcaseSwitch, "play the HUD's moments one after the other over the first level (swipe hint, skip button, a tip, reward flights, a won level and the transition)"),
         Value(OpenScreenOption, "NAME[+BUTTON...]", "once in the game, open any screen by its identifier (`UIWithdraw`, `UIChooseGame`, `UIEnterID` and `UIOrderTip` for the first chosen game, the reward screens `UIDiamondMore`, `UIBonus`, `UICongrats`, `UIDiamond`, `UIGift`, `UIGift2`, the skin group `UISkinExchange`, `UIMorePieces`, `UISkinRules`, `UIGuide`, and `TestUi` for the developer panel), then press the named buttons 2.5 s apart, e.g. `UIBonus+btnOpen+btnClaim`"),
         Value(MonkeyOption, "SEED", "random swipes, taps, keys and screens from the seed, with the game's rules checked after every frame; prints the faults found and exits with 1 when there were any (e.g. `--headless --frames 36000 --monkey 7`)"),
+        Value(EditLevelOption, "N", "open map N in the level editor instead of the game: left click adds or removes a tile, right click places the can, a live line shows whether it can be won, its optimal swipes and dead ends, S saves it (into the repository's `assets/Resources/Map` when run from a checkout)"),
         Switch("--help", "print these options and exit"),
         Switch("--version", "print the game's version and exit"),
     };
@@ -59,6 +62,8 @@ public sealed class GameOptions
     public string? OpenScreen;
     /// <summary>The seed of a random-input run, or null.</summary>
     public int? Monkey;
+    /// <summary>The map index to open in the level editor, or null.</summary>
+    public int? EditLevel;
     /// <summary>Print the options and exit.</summary>
     public bool Help;
     /// <summary>Print the version and exit.</summary>
@@ -95,6 +100,11 @@ public sealed class GameOptions
                     if (!int.TryParse(Next(), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int seed))
                         throw new ArgumentException(MonkeyOption + " takes a whole number as its seed, for example --monkey 7.");
                     o.Monkey = seed;
+                    break;
+                case EditLevelOption:
+                    if (!int.TryParse(Next(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int map))
+                        throw new ArgumentException(EditLevelOption + " takes a map index of 0 or more, for example --edit-level 12.");
+                    o.EditLevel = map;
                     break;
                 case "--help": o.Help = true; break;
                 case "--version": o.Version = true; break;

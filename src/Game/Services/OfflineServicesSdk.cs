@@ -184,14 +184,14 @@ public sealed class OfflineServicesSdk : IServicesSdk
         Analytics.Append(eventClass, name, v1, v2, extra, DateTimeOffset.Now);
 
     /// <inheritdoc/>
-    public void OpenUrl(string kind, string url)
+    public bool OpenUrl(string kind, string url)
     {
         if (!IsOpenable(url))
         {
             Log.Warning("SDK>>>>refused to open " + kind + " address \"" + url + "\": only https: and mailto: addresses are opened");
-            return;
+            return false;
         }
-        UrlOpener.Open(url);
+        return UrlOpener.Open(url);
     }
 
     /// <summary>True for an absolute https: or mailto: address, the only kinds the game hands to the system.</summary>

@@ -85,18 +85,32 @@ public static partial class SDKManager
     /// <summary>Opens the game's fan page.</summary>
     public static void Jump2FbPage() => Jump("fanpage", ReleaseSettings.Current.fanPageUrl);
 
+    /// <summary>The tip shown when the system could not open an address; the address itself follows it on its own line.</summary>
+    public const string CannotOpenTip = "Could not open it here. You can reach us at:";
+
     private static void Jump(string kind, string url)
     {
         if (string.IsNullOrEmpty(url))
         {
             Log.Warning("SDK>>>>no " + kind + " address is configured for this release");
-            // The floating tip exists once the effect layer is open; before that the log line is all there is.
-            var ui = UIManager.InstanceOrNull;
-            if (ui != null && ui.Node.World == Engine.Scene.World.CurrentOrNull)
-                ui.GetCom<UIEffect56u>(EUITYPE.UIEffect)?.ShowStrTip("This page is not available yet.");
+            ShowTip(UiGameLink.Localize("This page is not available yet."));
             return;
         }
-        Sdk.OpenUrl(kind, url);
+        // No browser or mail program took it: the player still learns where to go.
+        if (!Sdk.OpenUrl(kind, url) && OfflineServicesSdk.IsOpenable(url))
+            ShowTip(UiGameLink.Localize(CannotOpenTip) + "\n" + AddressShown(url));
+    }
+
+    /// <summary>The address as a player would type it: a mail address without its "mailto:".</summary>
+    public static string AddressShown(string url) =>
+        url.StartsWith("mailto:", StringComparison.OrdinalIgnoreCase) ? url["mailto:".Length..] : url;
+
+    // The floating tip exists once the effect layer is open; before that the log line is all there is.
+    private static void ShowTip(string text)
+    {
+        var ui = UIManager.InstanceOrNull;
+        if (ui != null && ui.Node.World == Engine.Scene.World.CurrentOrNull)
+            ui.GetCom<UIEffect56u>(EUITYPE.UIEffect)?.ShowStrTip(text);
     }
 
     /// <summary>Forwards to <see cref="AdsManager.OnUIShow(FullAdsType, string)"/>.</summary>

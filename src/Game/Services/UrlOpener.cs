@@ -6,8 +6,8 @@ namespace CanTumble.Services;
 /// <summary>Opens an address outside the game.</summary>
 public interface IUrlOpener
 {
-    /// <summary>Hands <paramref name="url"/> to the system's browser or mail program.</summary>
-    void Open(string url);
+    /// <summary>Hands <paramref name="url"/> to the system's browser or mail program; false when the system could not take it.</summary>
+    bool Open(string url);
 }
 
 /// <summary>
@@ -37,16 +37,28 @@ public sealed class SystemUrlOpener : IUrlOpener
         return psi;
     }
 
+    /// <summary>How long the opener is given to refuse the address (no browser or mail program set up) before it counts as opened.</summary>
+    public static readonly TimeSpan RefusalWait = TimeSpan.FromMilliseconds(300);
+
     /// <inheritdoc/>
-    public void Open(string url)
+    public bool Open(string url)
     {
         try
         {
             using var p = Process.Start(StartInfo(url, Current));
+            if (p == null) return false;
+            // An opener with nothing to hand the address to gives up at once with an error code; one still running has handed it on.
+            if (p.WaitForExit(RefusalWait) && p.ExitCode != 0)
+            {
+                Log.Error("SDK>>>>cannot open " + url + ": the opener ended with code " + p.ExitCode);
+                return false;
+            }
+            return true;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
             Log.Error("SDK>>>>cannot open " + url + ": " + e.Message);
+            return false;
         }
     }
 }
@@ -56,11 +68,14 @@ public sealed class RecordingUrlOpener : IUrlOpener
 {
     /// <summary>Every address asked for, oldest first.</summary>
     public readonly List<string> Opened = new();
+    /// <summary>What the pretended system answers: false plays a machine without a browser or mail program.</summary>
+    public bool Succeeds = true;
 
     /// <inheritdoc/>
-    public void Open(string url)
+    public bool Open(string url)
     {
         Opened.Add(url);
         Log.Info("SDK>>>>headless run, not opening " + url);
+        return Succeeds;
     }
 }

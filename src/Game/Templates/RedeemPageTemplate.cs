@@ -19,6 +19,8 @@ internal static class RedeemPageTemplate
         var p = page.AddComponent<UIWithdrawChild56u>();
         page.AddComponent<RedeemCopy>().Build = Build;
 
+        // The whole page takes touches, so a drag or the wheel between the offers scrolls it too.
+        SkinBuild.HitArea(page);
         var scroll = page.AddComponent<ScrollView>();
         scroll.Vertical = true;
         scroll.Horizontal = false;

@@ -10,6 +10,7 @@ internal static class SkinCardTemplate
 {
     /// <summary>Size of a card.</summary>
     public static readonly Vector2 Size = new(680, 220);
+    private const float MiddleWidth = 276;
 
     public static Node Build(Node list)
     {
@@ -20,22 +21,23 @@ internal static class SkinCardTemplate
         iconHolder.LocalScale = new Vector3(0.68f);
         var icon = UiBuild.Picture(iconHolder, "icon", "white", new Vector2(256), Vector2.Zero);
 
-        var has = UiBuild.Rect(card, "hasDirectNode", new Vector2(300, 130), new Vector2(10, 40));
-        var title = ScreensBuild.Body(has, "title", "", new Vector2(300, 44), new Vector2(0, 40), 32, TextAnchor.MiddleLeft, wrap: false);
-        var content = ScreensBuild.Body(has, "content", "", new Vector2(300, 80), new Vector2(0, -20), 21, TextAnchor.MiddleLeft);
+        // The middle column ends short of the claim button, so a two-line description never runs into it.
+        var has = UiBuild.Rect(card, "hasDirectNode", new Vector2(MiddleWidth, 130), new Vector2(0, 40));
+        var title = ScreensBuild.Body(has, "title", "", new Vector2(MiddleWidth, 44), new Vector2(0, 40), 32, TextAnchor.MiddleLeft, wrap: false);
+        var content = ScreensBuild.Body(has, "content", "", new Vector2(MiddleWidth, 80), new Vector2(0, -20), 21, TextAnchor.MiddleLeft);
         content.Color = content.Color.WithAlpha(0.75f);
-        var none = UiBuild.Rect(card, "noDirectNode", new Vector2(300, 130), new Vector2(10, 40));
-        var soleTitle = ScreensBuild.Body(none, "noDirectorTitle", "", new Vector2(300, 60), new Vector2(0, 0), 36, TextAnchor.MiddleLeft, wrap: false);
+        var none = UiBuild.Rect(card, "noDirectNode", new Vector2(MiddleWidth, 130), new Vector2(0, 40));
+        var soleTitle = ScreensBuild.Body(none, "noDirectorTitle", "", new Vector2(MiddleWidth, 60), new Vector2(0, 0), 36, TextAnchor.MiddleLeft, wrap: false);
 
-        var bar = UiBuild.Bar(card, "progressBg", "progress", new Vector2(300, 40), new Vector2(10, -62), 10);
-        var barText = UiBuild.Text(bar.Node.Parent!, "progressText", "0/100", new Vector2(300, 40), new Vector2(0, 2), 24);
+        var bar = UiBuild.Bar(card, "progressBg", "progress", new Vector2(MiddleWidth, 40), new Vector2(0, -62), 10);
+        var barText = UiBuild.Text(bar.Node.Parent!, "progressText", "0/100", new Vector2(MiddleWidth, 40), new Vector2(0, 2), 24);
         barText.OutlineWidth = 2;
 
-        var claim = ScreensBuild.CaptionButton(card, "btnClaim", "btn_green", "", new Vector2(170, 96), new Vector2(235, -10));
+        var claim = ScreensBuild.CaptionButton(card, "btnClaim", "btn_green", "", new Vector2(180, 96), new Vector2(242, -10));
         claim.Find("Text")!.Destroy();
         var caption = UiBuild.Rect(claim, "clainTextNode", new Vector2(160, 90), Vector2.Zero);
         UiBuild.Picture(caption, "video", "icon_video", new Vector2(44), new Vector2(-48, 4));
-        UiBuild.Text(caption, "Text", "Claim", new Vector2(110, 80), new Vector2(22, 4), 32);
+        UiBuild.Text(caption, "Text", "Claim", new Vector2(104, 80), new Vector2(20, 4), 30);
         var cd = UiBuild.Text(claim, "cdTime", "05:00", new Vector2(160, 80), new Vector2(0, 4), 34);
 
         var child = card.AddComponent<UISkinExchangeChild56u>();

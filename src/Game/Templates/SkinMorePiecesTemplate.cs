@@ -18,7 +18,8 @@ internal static class SkinMorePiecesTemplate
         var panel = ScreensBuild.Panel(root, PanelSize, new Vector2(0, -20));
 
         var titleTra = UiBuild.Picture(panel, "titleTra", "btn_blue", new Vector2(540, 170), new Vector2(0, 290), sliced: true).Node;
-        var titleText = UiBuild.Text(titleTra, "titleText", "MORE PIECES", new Vector2(500, 70), new Vector2(0, 30), 48);
+        // The title keeps clear of the close button on the board's corner.
+        var titleText = UiBuild.Text(titleTra, "titleText", "MORE PIECES", new Vector2(420, 70), new Vector2(-15, 30), 48);
         var antiTitle = UiBuild.Text(titleTra, "antiTitleText", "Watch a video for extra pieces", new Vector2(500, 50), new Vector2(0, -36), 28);
 
         var effects = new List<Node>();

@@ -66,6 +66,9 @@ internal static class UiBuild
         l.Alignment = align;
         l.RaycastTarget = false;
         l.WrapMode = wrap;
+        // A long translation shrinks (to half the size at most) instead of spilling out of its box.
+        l.BestFit = true;
+        l.MinFontSize = fontSize * 0.5f;
         return l;
     }
 

@@ -25,7 +25,7 @@ internal static class UiGameTemplate
 
         var skip = UiBuild.Button(root, "btnSkip", "btn_orange", new Vector2(250, 104), new Vector2(-160, 150), sliced: true, anchor: new Vector2(1f, 0f));
         UiBuild.Picture(skip, "video", "icon_video", new Vector2(52), new Vector2(-72, 4));
-        UiBuild.Caption(skip, "Text", "SKIP", new Vector2(150, 80), new Vector2(30, 4), 40);
+        UiBuild.Caption(skip, "Text", "SKIP", new Vector2(164, 80), new Vector2(36, 4), 40);
 
         var guide = UiBuild.Rect(root, "guide", new Vector2(520, 200), new Vector2(0, 300), new Vector2(0.5f, 0f));
         var finger = UiBuild.Picture(guide, "finger", "guide_finger", new Vector2(160, 96), new Vector2(-60, 40));

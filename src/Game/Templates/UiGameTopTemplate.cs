@@ -29,7 +29,10 @@ internal static class UiGameTopTemplate
 
         var cards = UiBuild.Rect(root, "cardNode", new Vector2(130, 150), new Vector2(-90, -400), new Vector2(1f, 1f));
         UiBuild.Picture(cards, "icon", "card", new Vector2(84, 105), new Vector2(0, 16));
-        UiBuild.Caption(cards, "Text", "Cards", new Vector2(130, 40), new Vector2(0, -56), 28);
+        // It looks like a button, so it is one: a tap opens the skin page where the pieces are spent.
+        SkinBuild.HitArea(cards);
+        cards.AddComponent<Button>();
+        UiBuild.Caption(cards, "Text", "Cards", new Vector2(114, 40), new Vector2(0, -56), 28);
 
         var bar = root.AddComponent(new UIGameTop56u
         {

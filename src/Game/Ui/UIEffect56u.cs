@@ -225,13 +225,14 @@ public sealed class UIEffect56u : UIBase
         tip ??= UiCopySource.Copy(strTipContent.GetChild(0), strTipContent);
         var label = tip.GetComponentsInChildren<Label>().FirstOrDefault();
         if (label != null) label.Text = UiGameLink.Localize(str);
+        if (label != null) TipBox.Fit(tip, label);
         tip.SetAsLastSibling();
         tip.SetActive(true);
         tip.LocalScale = Vector3.Zero;
         tip.LocalPosition = new Vector3(0, 150, 0);
         var s = Tweens.Sequence(); s.SetTarget(tip);
         s.Append(tip.TweenScale(1f, 0.5f).SetEase(Ease.OutBack));
-        s.AppendInterval(0.8f);
+        s.AppendInterval(TipBox.HoldSeconds(label?.Text ?? ""));
         s.Append(tip.TweenLocalMove(new Vector3(0, 200, 0), 0.5f).SetRelative().SetEase(Ease.Linear));
         s.AppendCallback(() => tip.SetActive(false));
     }

@@ -91,4 +91,24 @@ public class ScrollViewTests
         Assert.Equal(0f, content.AnchoredPosition.Y, 1);
         Assert.Equal(0f, sv.NormalizedPosition.Y);
     }
+
+    // Items hang from the list's top (y 0 down to −1000); the viewport shows 400 of it. Start scroll, item centre
+    // and height, margin → where the list ends up.
+    [Theory]
+    [InlineData(0f, -700f, 100f, 20f, 370f)]    // below the view: its bottom comes up to 20 above the view's bottom
+    [InlineData(500f, -100f, 100f, 20f, 30f)]   // above the view: its top comes down to 20 below the view's top
+    [InlineData(0f, -200f, 100f, 20f, 0f)]      // already wholly in view: nothing moves
+    [InlineData(0f, -970f, 100f, 20f, 600f)]    // at the very end: the list stops at its end, never past it
+    [InlineData(0f, -500f, 600f, 20f, 200f)]    // taller than the view: its top shows
+    public void Scroll_into_view_brings_a_target_wholly_inside_the_viewport(float scroll, float centre, float height, float margin, float expected)
+    {
+        var (f, sv, content, _) = List();
+        using var _f = f;
+        content.AnchoredPosition = new Vector2(0, scroll);
+        // Boxes are placed from their parent's centre, 500 below the list's top.
+        var item = f.Box("Target", new Vector2(0, centre + 500), new Vector2(300, height), content.Node).Rect();
+        sv.ScrollIntoView(item, margin);
+        Assert.Equal(expected, content.AnchoredPosition.Y, 2);
+        Assert.Equal(Vector2.Zero, sv.Velocity);
+    }
 }

@@ -109,7 +109,7 @@ public partial class DesktopWindowTests
 
             using (var mouse = FakeMouse.Open())
             {
-                Assert.NotNull(mouse);
+                Assert.True(mouse != null, "clicking in the window needs the X test extension (libXtst.so.6, Debian's libxtst6)");
                 var win = Raylib_cs.Raylib.GetWindowPosition();
                 // The right button's centre, through the letterbox of the resized window.
                 mouse.MoveTo((int)win.X + (int)(t.X + t.Width / 2f + 200 * t.PixelsPerCanvasUnit), (int)win.Y + (int)(t.Y + t.Height / 2f + 300 * t.PixelsPerCanvasUnit));

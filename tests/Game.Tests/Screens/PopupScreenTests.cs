@@ -1,3 +1,4 @@
+using CanTumble.Services;
 using CanTumble.Core;
 using CanTumble.Ui;
 using CanTumble.Ui.Screens;
@@ -70,6 +71,21 @@ public class PopupScreenTests
         g.Host.StepSeconds(1f);
         Assert.False(g.Ui.IsVisible(EUITYPE.UISet));
         Assert.True(g.Ui.IsVisible(EUITYPE.UIGame));
+    }
+
+    [Theory]
+    [InlineData("btnContact", "support@cantumble.example")]
+    [InlineData("btnPrivacy", "https://cantumble.example/privacy")]
+    [InlineData("btnTerm", "https://cantumble.example/terms")]
+    public void A_link_the_system_cannot_open_shows_its_address_in_a_tip(string button, string shown)
+    {
+        using var g = new ScreensGame();
+        var set = g.Open<UISet56u>(EUITYPE.UISet);
+        ((RecordingUrlOpener)((OfflineServicesSdk)ServicesSdk.Instance).UrlOpener).Succeeds = false;
+        g.Click(set.Node.FindDeep(button)!);
+        var effect = g.Ui.GetCom<UIEffect56u>(EUITYPE.UIEffect)!;
+        var tip = effect.strTipContent.Children.Single(t => t.ActiveSelf).GetComponentInChildren<Engine.Ui.Label>()!;
+        Assert.Equal(SDKManager.CannotOpenTip + "\n" + shown, tip.Text);
     }
 
     [Fact]

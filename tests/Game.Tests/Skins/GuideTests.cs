@@ -29,6 +29,13 @@ public class GuideTests
     private static float Alpha(UIGuide56u guide) => guide.Node.GetComponent<AlphaGroup>()!.Alpha;
     private static float TipY(UIGuide56u guide) => guide.tipNode.Rect().AnchoredPosition.Y;
 
+    // The lit target lies wholly on the 750 × 1334 screen, so its hand and window are seen.
+    private static void AssertOnScreen(Node target)
+    {
+        var r = target.Rect().GetWorldRect();
+        Assert.True(r.Left >= -375 && r.Right <= 375 && r.Top >= -667 && r.Bottom <= 667, $"{target.Name} at {r} leaves the screen");
+    }
+
     [Fact]
     public void Guide_walks_from_the_diamond_button_through_the_five_page_targets_and_finishes()
     {
@@ -78,12 +85,15 @@ public class GuideTests
         g.Game.Click(guide.mask);
         g.Game.Host.Step(2);
         Assert.Equal(4, guide.ShownStep);
+        AssertOnScreen(Target(g, 3));
         Assert.Equal("You need to complete Lv.300", guide.tipText.Text);
 
         // A low target gets its tip 80 above its window.
         g.Game.Click(guide.mask);
         g.Game.Host.Step(2);
         Assert.Equal(5, guide.ShownStep);
+        // The coin packs start below the fold: the page scrolls them wholly into view first.
+        AssertOnScreen(Target(g, 4));
         h = guide.mask.Rect().SizeDelta.Y;
         Assert.True(guide.mask.Rect().AnchoredPosition.Y <= UIGuide56u.TipBelowFrom);
         Assert.Equal(guide.mask.Rect().AnchoredPosition.Y + h / 2 + UIGuide56u.TipGap, TipY(guide), 2);

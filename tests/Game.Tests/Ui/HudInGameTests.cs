@@ -81,6 +81,31 @@ public class HudInGameTests : IDisposable
     }
 
     [Fact]
+    public void A_carousel_button_held_across_its_turn_acts_on_release_and_the_card_counter_opens_the_skin_page()
+    {
+        var ui = UIManager.Instance;
+        var top = ui.GetCom<UIGameTop56u>(EUITYPE.UIGameTop)!;
+        var skins = top.arrBtnAni[0]; // "btnRedeem": the skin page
+        Assert.True(host.StepUntil(() => skins.LocalScale.X == 1f, 60 * 12));
+        // Pressed just before the carousel's turn, held past it, released where it went down.
+        host.StepSeconds(UIGameTop56u.CarouselStep - 0.5f);
+        var at = CentreOf(skins);
+        host.PointerDown(at); host.Step();
+        host.StepSeconds(0.8f);
+        Assert.Equal(1f, skins.LocalScale.X, 3);
+        host.PointerUp(at); host.Step();
+        host.StepSeconds(0.5f);
+        Assert.True(ui.IsVisible(EUITYPE.UISkinExchange), "the held shortcut never acted");
+        Assert.False(ui.IsVisible(EUITYPE.UIWithdraw));
+        ui.CloseUI(EUITYPE.UISkinExchange);
+        host.StepSeconds(1f);
+
+        host.Click(CentreOf(top.cardNode));
+        host.StepSeconds(0.5f);
+        Assert.True(ui.IsVisible(EUITYPE.UISkinExchange), "the card counter did nothing");
+    }
+
+    [Fact]
     public void Winning_changes_the_level_behind_the_iris_with_the_caption_following()
     {
         var ui = UIManager.Instance;

@@ -122,13 +122,14 @@ public class RewardFlightTests
     public void A_tip_requested_while_another_floats_uses_a_second_label_and_both_float_away()
     {
         var h = new HudTestWorld().OpenAll();
-        h.Effect.ShowStrTip("Not enough coins to exchange the diamonds.");
+        const string first = "Not enough coins to exchange the diamonds.";
+        h.Effect.ShowStrTip(first);
         h.T.StepSeconds(0.3f);
         h.Effect.ShowStrTip("Second");
         var tips = h.Effect.strTipContent.Children;
         Assert.Equal(2, tips.Count(t => t.ActiveSelf));
         Assert.Equal("Second", tips[^1].GetComponentInChildren<Label>()!.Text);
-        h.T.StepSeconds(2.2f);
+        h.T.StepSeconds(0.5f + TipBox.HoldSeconds(first) + 0.5f);
         Assert.All(tips, t => Assert.False(t.ActiveSelf));
         h.Effect.ShowStrTip("Again");
         Assert.Equal(2, tips.Count); // an idle label is reused
@@ -173,5 +174,37 @@ public class RewardFlightCutShortTests
         Assert.Same(home, target.Parent);
         Assert.Equal(0, effect.HeldAnimationGates);
         ButtonsFree.AssertSettingsOpens(g.Host);
+    }
+}
+
+public class TipBoxTests
+{
+    [Theory]
+    [InlineData("Please enter your Player ID", 0.8f)]                       // a short tip keeps its 0.8 s
+    [InlineData("Not enough diamonds to redeem this pack, please check your balance.", 3.3f)]
+    public void A_tip_waits_longer_the_longer_its_text(string text, float hold) =>
+        Assert.Equal(hold, TipBox.HoldSeconds(text), 1);
+
+    [Fact]
+    public void A_long_tip_grows_its_box_around_every_line_and_a_reused_one_shrinks_back()
+    {
+        var h = new HudTestWorld().OpenAll();
+        const string three = "Not enough diamonds to redeem this pack, please check your balance. Keep playing to collect more of them.";
+        h.Effect.ShowStrTip(three);
+        var tip = h.Effect.strTipContent.Children.Last(t => t.ActiveSelf);
+        var label = tip.GetComponentInChildren<Label>()!;
+        Assert.True(label.Layout.LineCount >= 3, "the fixture must wrap to three lines");
+        Assert.Equal(label.FontSize, label.EffectiveFontSize); // the box grows; the text keeps its size
+        Assert.True(label.Layout.Height <= label.Node.Rect().Height + 0.5f, "the text leaves its label");
+        Assert.True(tip.Rect().Height >= label.Layout.Height + TipBox.Padding - 0.5f, "the text leaves its box");
+
+        // Still up, readable, after the short tip's time; gone once its own reading time is over.
+        h.T.StepSeconds(0.5f + TipBox.ShortHold + 0.5f);
+        Assert.True(tip.ActiveSelf);
+        h.T.StepSeconds(TipBox.HoldSeconds(three));
+        Assert.False(tip.ActiveSelf);
+
+        h.Effect.ShowStrTip("Short");
+        Assert.Equal(120f, h.Effect.strTipContent.Children.Single(t => t.ActiveSelf).Rect().Height, 1);
     }
 }

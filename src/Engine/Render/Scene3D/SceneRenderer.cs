@@ -17,10 +17,15 @@ public sealed partial class SceneRenderer : IDrawPass
     private readonly List<Light> lights = new();
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<ParticleEffect> effects = new();
-    // Owns the pictures this pass makes for itself (the particle dot), so they are freed with the world.
+    // Owns what this pass makes for itself (its shaders, the particle dot), so they are freed with the world.
     private readonly Resources.ResourceStore? store;
 
-    private SceneRenderer(Resources.ResourceStore? store) { this.store = store; }
+    private SceneRenderer(Resources.ResourceStore? store)
+    {
+        this.store = store;
+        store?.Own(perPixel);
+        store?.Own(perVertex);
+    }
 
     /// <summary>Drawn first, below the UI.</summary>
     public int Order => 0;

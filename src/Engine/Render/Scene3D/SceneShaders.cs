@@ -8,7 +8,7 @@ namespace Engine.Render.Scene3D;
 /// worked out per pixel, or (the cheaper form) per vertex and blended across each triangle, which looks the same
 /// on the board's flat faces and finely divided curves. Compiled on first use inside a desktop draw.
 /// </summary>
-internal sealed class SceneShaders(bool perVertex)
+internal sealed class SceneShaders(bool perVertex) : Resources.INativeResource
 {
     /// <summary>Greatest number of directional lights the shader sums.</summary>
     public const int MaxLights = 4;
@@ -160,6 +160,17 @@ internal sealed class SceneShaders(bool perVertex)
         LocRim = Raylib.GetShaderLocation(shader, "rimStrength");
         LocWrap = Raylib.GetShaderLocation(shader, "wrap");
         return shader;
+    }
+
+    /// <summary>The compiled program while it exists.</summary>
+    public int NativeHandles => loaded ? 1 : 0;
+
+    /// <summary>Frees the program; a later draw would compile it again.</summary>
+    public void Dispose()
+    {
+        if (!loaded) return;
+        Raylib.UnloadShader(shader);
+        loaded = false;
     }
 
     /// <summary>The shader's mode number for a material's shader name.</summary>

@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Engine.Render.UiDraw;
 
 /// <summary>The "gray" material: draws a picture in greyscale (the disabled look), keeping its alpha.</summary>
-internal sealed class GrayShader
+internal sealed class GrayShader : Resources.INativeResource
 {
     private const string Fragment = """
         #version 330
@@ -32,5 +32,16 @@ internal sealed class GrayShader
             loaded = true;
         }
         return shader;
+    }
+
+    /// <summary>The compiled program while it exists.</summary>
+    public int NativeHandles => loaded ? 1 : 0;
+
+    /// <summary>Frees the program; a later draw would compile it again.</summary>
+    public void Dispose()
+    {
+        if (!loaded) return;
+        Raylib.UnloadShader(shader);
+        loaded = false;
     }
 }

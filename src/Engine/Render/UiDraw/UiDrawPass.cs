@@ -26,7 +26,12 @@ public sealed class UiDrawPass : IDrawPass
     /// <summary>Triangles drawn in the last frame (for the benchmark).</summary>
     public int LastTriangleCount { get; private set; }
 
-    public UiDrawPass(UiSystem ui) { this.ui = ui; }
+    /// <summary>The pass of <paramref name="ui"/>; the world's resource store, when there is one, owns its shader.</summary>
+    public UiDrawPass(UiSystem ui, Resources.ResourceStore? store = null)
+    {
+        this.ui = ui;
+        store?.Own(gray);
+    }
 
     /// <inheritdoc/>
     public void Draw(DrawTarget t)

@@ -27,12 +27,14 @@ public sealed class DemoGame : IGame
 
     public void Boot(World world, HostOptions options)
     {
-        BuildBoard();
-        BuildPanel(world.Service<ResourceStore>());
+        var res = world.Service<ResourceStore>();
+        BuildBoard(res);
+        BuildPanel(res);
         Log.Info("demo scene ready");
     }
 
-    private static void BuildBoard()
+    // The store owns the meshes made here, so their GPU copies go with the world.
+    private static void BuildBoard(ResourceStore res)
     {
         var cam = new Node("Main Camera");
         cam.LocalPosition = new Vector3(0, 6.5f, -7.5f);
@@ -48,7 +50,7 @@ public sealed class DemoGame : IGame
 
         var floor = new Node("Floor");
         var fr = floor.AddComponent<MeshRenderer>();
-        fr.Mesh = Primitives.Plane(14, 14, 14, 14);
+        fr.Mesh = res.Own(Primitives.Plane(14, 14, 14, 14));
         fr.Material.Color = new Color4(0.72f, 0.86f, 0.8f);
 
         var colours = new[] { new Color4(0.95f, 0.35f, 0.3f), new Color4(0.3f, 0.7f, 0.4f), new Color4(0.3f, 0.5f, 0.95f) };
@@ -57,7 +59,7 @@ public sealed class DemoGame : IGame
             var box = new Node("Box" + i);
             box.LocalPosition = new Vector3(-2 + 2 * i, 0.5f, 0);
             var r = box.AddComponent<MeshRenderer>();
-            r.Mesh = Primitives.RoundedBox(Vector3.One, 0.12f);
+            r.Mesh = res.Own(Primitives.RoundedBox(Vector3.One, 0.12f));
             r.Material.Color = colours[i];
             // The middle box hops, the outer ones turn: the frames keep moving.
             if (i == 1) box.TweenLocalMoveY(1.4f, 0.6f).SetEase(Ease.OutQuad).SetLoops(-1, LoopType.Yoyo);

@@ -75,31 +75,40 @@ public sealed class ScreenPreview : Component
         // game choice, which would cover the screen, is put away unless it is the one asked for.
         WZManage56a.CreatorInitSelect();
         if (Screen != EUITYPE.UIChooseGame) ui.CloseUI(EUITYPE.UIChooseGame);
-        switch (Screen)
+        OpenWithSampleArguments(ui, Screen);
+        for (int k = 0; k < Presses.Length; k++)
+        {
+            string name = Presses[k];
+            World.SetDelay(() => Press(ui, name), PressGap * (k + 1));
+        }
+    }
+
+    /// <summary>
+    /// Opens <paramref name="screen"/> with the arguments its opener would give it (a chosen game, a skin, a
+    /// continuation); the developer panel is shown on the game screen.
+    /// </summary>
+    public static void OpenWithSampleArguments(UIManager ui, EUITYPE screen)
+    {
+        switch (screen)
         {
             case EUITYPE.TestUi:
                 // The developer panel lives on the game screen; the preview shows it open whatever the switch says.
                 var panel = ui.GetCom<UIGame56u>(EUITYPE.UIGame)?.Node.FindDeep("TestUi");
                 panel?.SetActive(true);
-                World.SetDelay(() => panel?.GetComponent<TestUi56b>()?.ClickByName("btnTest"), 0.1f);
+                ui.World.SetDelay(() => panel?.GetComponent<TestUi56b>()?.ClickByName("btnTest"), 0.1f);
                 break;
             case EUITYPE.UIEnterID or EUITYPE.UIOrderTip:
                 // The order steps need a game: the first chosen one.
                 var game = MyUIJson.config.SkinExchange.GetValueOrDefault(App56a.gameData.arrSelectSkinId[0]);
-                ui.OpenUI(Screen, new object?[] { game, false });
+                ui.OpenUI(screen, new object?[] { game, false });
                 break;
             case EUITYPE.UIMorePieces:
-                ui.OpenUI(Screen, new object?[] { MyUIJson.config.SkinExchangeChild.Keys.FirstOrDefault() ?? "", null });
+                ui.OpenUI(screen, new object?[] { MyUIJson.config.SkinExchangeChild.Keys.FirstOrDefault() ?? "", null });
                 break;
             default:
                 // The reward screens take the continuation the level end would give them.
-                ui.OpenUI(Screen, new object?[] { (Action)(() => Log.Info("preview: " + Screen + " handed on")) });
+                ui.OpenUI(screen, new object?[] { (Action)(() => Log.Info("preview: " + screen + " handed on")) });
                 break;
-        }
-        for (int k = 0; k < Presses.Length; k++)
-        {
-            string name = Presses[k];
-            World.SetDelay(() => Press(ui, name), PressGap * (k + 1));
         }
     }
 

@@ -84,9 +84,17 @@ public sealed class UIGameTop56u : UIBase
         base.Update();
         if (arrBtnAni.Count == 0) return;
         carouselClock += World.Clock.DeltaTime;
-        if (carouselClock < CarouselStep) return;
+        // A finger held on a shortcut keeps it in place: the release acts on the button it went down on.
+        if (carouselClock < CarouselStep || CarouselHeld()) return;
         aniIndex = (aniIndex + 1) % arrBtnAni.Count;
         ShowBtnAni();
+    }
+
+    private bool CarouselHeld()
+    {
+        for (int i = 0; i < arrBtnAni.Count; i++)
+            if (arrBtnAni[i].GetComponent<Button>() is { IsPressed: true }) return true;
+        return false;
     }
 
     /// <summary>Opens the gift at the start of the levels shown as 2, 8, 14 and so on.</summary>
@@ -101,7 +109,9 @@ public sealed class UIGameTop56u : UIBase
     {
         switch (btnTag)
         {
-            case "btnRedeem": UIManager.Instance.OpenUI(EUITYPE.UISkinExchange); break;
+            // The card counter opens the skin page too: that is where the pieces it counts are spent.
+            case "btnRedeem":
+            case "cardNode": UIManager.Instance.OpenUI(EUITYPE.UISkinExchange); break;
             case "jinbi":
             case "zuanShi":
             case "btnZhuanShi": UIManager.Instance.OpenUI(EUITYPE.UIWithdraw); break;

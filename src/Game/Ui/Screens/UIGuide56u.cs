@@ -19,6 +19,8 @@ public sealed class UIGuide56u : UIBase
     public const float TipBelowFrom = 170.4f;
     /// <summary>Gap between the lit window and the tip.</summary>
     public const float TipGap = 80;
+    /// <summary>Room kept between a scrolled-in target and the list's edge.</summary>
+    public const float TargetMargin = 20;
     /// <summary>Wait between the redeem page opening and the guide's first look at it.</summary>
     public const float PageSettle = 0.7f;
 
@@ -99,6 +101,8 @@ public sealed class UIGuide56u : UIBase
         var target = RedeemOpen ? RedeemGuideTargets.Of(Redeem, step - 1) : null;
         if (target == null) { Due(step); return; } // the page went away during the wait: wait for it again
         bool last = step == 6;
+        // An offer below the fold (the coin packs on a short screen) is scrolled wholly into view before it is lit.
+        if (target.GetComponentInParent<ScrollView>() is { } list) list.ScrollIntoView(target.Rect(), TargetMargin);
         ShowGuide(target, TipOf(step), last ? Finish : () => Due(step + 1), last);
         ShownStep = step;
     }
