@@ -91,12 +91,25 @@ public static class CanRules
     /// </summary>
     public static CanMove Move(CanState state, YLGMoveStatu statu, Func<int, int, bool> hasTile)
     {
-        var first = Step(state, statu, hasTile);
-        if (!first.Allowed) return new CanMove(state, statu, first.Kind, state, 0, Array.Empty<(int, int)>());
         var painted = new List<(int X, int Y)>();
+        var (kind, after, length) = Move(state, statu, hasTile, painted);
+        return new CanMove(state, statu, kind, after, length, painted.Count == 0 ? Array.Empty<(int, int)>() : painted);
+    }
+
+    /// <summary>
+    /// The same swipe as <see cref="Move(CanState, YLGMoveStatu, Func{int, int, bool})"/>, writing the painted cells
+    /// into <paramref name="painted"/> (cleared first) so a caller that walks many swipes reuses one list.
+    /// </summary>
+    public static (CanMoveKind Kind, CanState After, int RollLength) Move(CanState state, YLGMoveStatu statu,
+        Func<int, int, bool> hasTile, List<(int X, int Y)> painted)
+    {
+        ArgumentNullException.ThrowIfNull(painted);
+        painted.Clear();
+        var first = Step(state, statu, hasTile);
+        if (!first.Allowed) return (first.Kind, state, 0);
         var now = first.Pending;
         AddCells(painted, now);
-        if (first.Kind != CanMoveKind.Roll) return new CanMove(state, statu, first.Kind, now, 0, painted);
+        if (first.Kind != CanMoveKind.Roll) return (first.Kind, now, 0);
         int length = 1;
         while (length < MaxRollSteps)
         {
@@ -106,12 +119,12 @@ public static class CanRules
             AddCells(painted, now);
             length++;
         }
-        return new CanMove(state, statu, CanMoveKind.Roll, now, length, painted);
+        return (CanMoveKind.Roll, now, length);
     }
 
     private static void AddCells(List<(int X, int Y)> painted, CanState state)
     {
-        foreach (var c in state.Cells)
-            if (!painted.Contains(c)) painted.Add(c);
+        if (!painted.Contains(state.A.Cell)) painted.Add(state.A.Cell);
+        if (state.Shape != CanShape.Standing && !painted.Contains(state.B.Cell)) painted.Add(state.B.Cell);
     }
 }

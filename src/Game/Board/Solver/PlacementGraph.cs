@@ -16,7 +16,9 @@ public sealed class PlacementGraph
     private readonly Dictionary<CanState, int> ids = new();
     private readonly List<CanState> states = new();
     private readonly List<int> next = new();
-    private readonly List<int[]> paint = new();
+    // The tiles each swipe paints, one run of indices per swipe in one flat list.
+    private readonly List<int> paintStart = new();
+    private readonly List<int> paintCells = new();
 
     /// <summary>The board the graph was built on.</summary>
     public LevelBoard Board { get; }
@@ -36,14 +38,17 @@ public sealed class PlacementGraph
         var first = start.Canonical();
         ids[first] = 0;
         states.Add(first);
+        Func<int, int, bool> hasTile = board.HasTile;
+        var painted = new List<(int X, int Y)>(8);
         for (int s = 0; s < states.Count; s++)
         {
             foreach (var dir in Directions)
             {
-                var move = CanRules.Move(states[s], dir, board.HasTile);
-                if (!move.Moved) { next.Add(-1); paint.Add(Array.Empty<int>()); continue; }
+                paintStart.Add(paintCells.Count);
+                var (kind, after, _) = CanRules.Move(states[s], dir, hasTile, painted);
+                if (kind is CanMoveKind.Wobble or CanMoveKind.Squash) { next.Add(-1); continue; }
                 // Which end is A does not change where later swipes go, so placements are merged.
-                var key = move.After.Canonical();
+                var key = after.Canonical();
                 if (!ids.TryGetValue(key, out int id))
                 {
                     id = states.Count;
@@ -51,9 +56,10 @@ public sealed class PlacementGraph
                     states.Add(key);
                 }
                 next.Add(id);
-                paint.Add(move.Painted.Select(TileIndex).ToArray());
+                foreach (var c in painted) paintCells.Add(TileIndex(c));
             }
         }
+        paintStart.Add(paintCells.Count);
     }
 
     /// <summary>The direction of swipe number <paramref name="d"/> (0 up, 1 down, 2 left, 3 right).</summary>
@@ -63,7 +69,11 @@ public sealed class PlacementGraph
     public int Next(int s, int d) => next[s * 4 + d];
 
     /// <summary>The tile indices swipe <paramref name="d"/> from <paramref name="s"/> paints (empty when refused).</summary>
-    public int[] Paint(int s, int d) => paint[s * 4 + d];
+    public ReadOnlySpan<int> Paint(int s, int d)
+    {
+        int i = s * 4 + d, from = paintStart[i];
+        return System.Runtime.InteropServices.CollectionsMarshal.AsSpan(paintCells).Slice(from, paintStart[i + 1] - from);
+    }
 
     /// <summary>The placement with number <paramref name="s"/>.</summary>
     public CanState Placement(int s) => states[s];
