@@ -13,8 +13,13 @@ public enum LocalizationEventType
 /// </summary>
 public static class LocalizationEvent
 {
-    // An entry may hold null: a null callback registered under a new event type.
-    private static readonly Dictionary<LocalizationEventType, Delegate?> dicEvents = new();
+    // An entry may hold null: a null callback registered under a new event type. One table per running game.
+    private static Dictionary<LocalizationEventType, Delegate?> dicEvents => WorldScoped.Get<EventTable>().Listeners;
+
+    private sealed class EventTable
+    {
+        public readonly Dictionary<LocalizationEventType, Delegate?> Listeners = new();
+    }
 
     /// <summary>Appends <paramref name="callBack"/> to the chain of <paramref name="eventType"/>.</summary>
     public static void AddListener(LocalizationEventType eventType, CallBack? callBack)
