@@ -24,16 +24,16 @@ public static class BoardTemplates
     /// <summary>Path of the second can (tool row 2).</summary>
     public const string CanH = "Prefab/guanTouH";
     /// <summary>Path of the floor sheet.</summary>
-    public const string FloorSheet = "Prefab/floorSheet";
+    public const string FloorSheet = BoardSceneParts.FloorSheet;
     /// <summary>Path of the victory fireworks.</summary>
-    public const string Fireworks = "Prefab/lihua";
+    public const string Fireworks = BoardSceneParts.Fireworks;
     /// <summary>The unpainted tile face.</summary>
     public const string FloorTexture = "Texture/floor";
     /// <summary>The floor sheet's texture.</summary>
     public const string SheetTexture = "Texture/sheet";
 
     /// <summary>Height of a tile's top face relative to its origin.</summary>
-    public const float TileTop = -0.5f;
+    public const float TileTop = BoardSceneParts.TileTop;
 
     /// <summary>Registers every board template on <paramref name="store"/>.</summary>
     public static void Register(ResourceStore store)
@@ -100,8 +100,15 @@ public static class BoardTemplates
         // Larger than the largest board needs, so the sheet reaches past every edge of the portrait view.
         sheet.wCount = 60;
         sheet.hCount = 132;
-        // The same mesh object is refilled every level; only its arrays change.
-        sheet.Rebuilt += s => mesh.SetData(s.verts, s.triangles, s.uvs, s.normals);
+        // The same mesh object is refilled every level; only its arrays change. Each row's runs of quads are drawn
+        // as long quads: the same flat sheet from a small part of the triangles.
+        var merged = Array.Empty<int>();
+        sheet.Rebuilt += s =>
+        {
+            if (!s.DrawMergedRows) { mesh.SetData(s.verts, s.triangles, s.uvs, s.normals); return; }
+            int n = s.MergedRows(ref merged);
+            mesh.SetData(s.verts, merged.AsSpan(0, n), s.uvs, s.normals);
+        };
         return root;
     }
 
