@@ -145,7 +145,8 @@ public sealed class Label : Graphic
         laidFor = key; laidOnce = true;
     }
 
-    private bool Fits(Vector2 box) => layout.Height <= box.Y + 0.01f && layout.Width <= box.X + 0.01f;
+    // A word cut across two lines does not fit: a best-fit label shrinks before it hyphenates.
+    private bool Fits(Vector2 box) => layout.Height <= box.Y + 0.01f && layout.Width <= box.X + 0.01f && !layout.BrokeWords;
 
     /// <inheritdoc/>
     public override void Populate(UiMesh mesh)

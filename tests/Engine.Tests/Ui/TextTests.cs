@@ -160,6 +160,11 @@ public class TextTests
         var mesh = new UiMesh();
         label.Populate(mesh);
         Assert.All(mesh.Vertices, v => Assert.InRange(v.Position.Y, -30.5f, 30.5f));
+        // A word too long for one line makes it shrink rather than break the word.
+        label.Text = "Datenschutzbestimmungen";
+        Assert.True(label.EffectiveFontSize < 40f);
+        Assert.Equal(1, label.Layout.LineCount);
+        Assert.False(label.Layout.BrokeWords);
         // Even the smallest size cannot fit this: it stops at the minimum.
         label.Text = string.Join(" ", Enumerable.Repeat("Belohnung", 40));
         Assert.Equal(12f, label.EffectiveFontSize, 1);

@@ -45,13 +45,15 @@ public sealed class TextLayout
     public float Width => LineWidths.Count == 0 ? 0 : LineWidths.Max();
     /// <summary>Number of lines.</summary>
     public int LineCount => LineWidths.Count;
+    /// <summary>True when a word had to be cut across two lines (shown with a hyphen): the box is too narrow for it.</summary>
+    public bool BrokeWords { get; private set; }
 
     private struct Ch { public int Cp; public Color4 Color; public bool Tagged, Underline; public int Link; public int Index; public Glyph? G; }
 
     /// <summary>Lays out <paramref name="runs"/> inside the box from <paramref name="min"/> to <paramref name="max"/>.</summary>
     public void Layout(FontAsset? font, IReadOnlyList<TextRun> runs, in TextSettings s, Vector2 min, Vector2 max)
     {
-        Glyphs.Clear(); LineWidths.Clear(); Height = 0;
+        Glyphs.Clear(); LineWidths.Clear(); Height = 0; BrokeWords = false;
         var sb = new StringBuilder();
         foreach (var r in runs) sb.Append(r.Text);
         PlainText = sb.ToString();
@@ -75,7 +77,9 @@ public sealed class TextLayout
 
         float size = s.Size;
         float boxW = max.X - min.X;
-        var lines = BreakParagraphs(chars, size, s.Wrap ? boxW : float.PositiveInfinity);
+        var hyphen = font.GetGlyph('-');
+        var lines = BreakParagraphs(chars, size, s.Wrap ? boxW : float.PositiveInfinity, (hyphen?.Advance ?? 0) * size);
+        foreach (var l in lines) BrokeWords |= l.hyphen;
 
         float lineH = font.LineHeight * size * (s.LineSpacing <= 0 ? 1 : s.LineSpacing);
         float asc = font.Ascent * size, desc = -font.Descent * size;
@@ -97,7 +101,7 @@ public sealed class TextLayout
         };
         for (int li = 0; li < count; li++)
         {
-            var (from, to, width) = lines[li];
+            var (from, to, width, hyphenated) = lines[li];
             LineWidths.Add(width);
             float x = min.X + (boxW - width) * s.AlignX;
             float baseline = top - asc - li * lineH;
@@ -108,14 +112,19 @@ public sealed class TextLayout
                 Glyphs.Add(new PlacedGlyph(g, new Vector2(x, baseline), c.Color, c.Index, li, c.Tagged, c.Underline, c.Link));
                 x += g.Advance * size;
             }
+            if (hyphenated && hyphen is { } hg && to > from)
+            {
+                var last = chars[to - 1];
+                Glyphs.Add(new PlacedGlyph(hg, new Vector2(x, baseline), last.Color, last.Index, li, last.Tagged, last.Underline, last.Link));
+            }
         }
     }
 
     // Arabic arrives shaped and already reversed into drawing order, so its paragraphs are broken from their
     // right end: the first line shown holds the start of the sentence, as a right-to-left reader expects.
-    private static List<(int from, int to, float width)> BreakParagraphs(List<Ch> chars, float size, float maxW)
+    private static List<(int from, int to, float width, bool hyphen)> BreakParagraphs(List<Ch> chars, float size, float maxW, float hyphenW)
     {
-        var lines = new List<(int, int, float)>();
+        var lines = new List<(int, int, float, bool)>();
         int start = 0;
         for (int i = 0; i <= chars.Count; i++)
         {
@@ -123,24 +132,67 @@ public sealed class TextLayout
             var para = chars.GetRange(start, i - start);
             bool rtl = para.Exists(c => IsShapedArabic(c.Cp));
             if (rtl) para.Reverse();
-            foreach (var (a, b, w) in BreakLines(para, size, maxW))
+            foreach (var (a, b, w, h) in BreakWithoutLoneTail(para, size, maxW, rtl ? 0 : hyphenW, !rtl))
             {
-                if (!rtl) { lines.Add((start + a, start + b, w)); continue; }
+                if (!rtl) { lines.Add((start + a, start + b, w, h)); continue; }
                 int from = start + para.Count - b, to = start + para.Count - a;
                 while (from < to && chars[from].Cp == ' ') from++;
-                lines.Add((from, to, Trimmed(chars, from, to, size)));
+                lines.Add((from, to, Trimmed(chars, from, to, size), false));
             }
             start = i + 1;
         }
         return lines;
     }
 
+    // A paragraph of a script without spaces whose last line would hold only a couple of letters (a lone "ます!")
+    // takes a few more from the line before, where a break allows it: the same lines, a fuller last one.
+    private static List<(int from, int to, float width, bool hyphen)> BreakWithoutLoneTail(List<Ch> para, float size, float maxW, float hyphenW, bool hyphenate)
+    {
+        var lines = BreakLines(para, size, maxW, hyphenW, hyphenate);
+        if (lines.Count < 2 || float.IsInfinity(maxW) || !LoneWideTail(para, lines[^1].from, lines[^1].to)) return lines;
+        var (prevFrom, prevTo, _, prevHyphen) = lines[^2];
+        var (_, lastTo, _, _) = lines[^1];
+        if (prevHyphen) return lines;
+        var canBreak = BreakOpportunities(para);
+        for (int cut = prevTo - 1; cut > prevFrom; cut--)
+        {
+            if (!canBreak[cut - 1]) continue;
+            float width = Trimmed(para, cut, lastTo, size);
+            if (width > maxW + 0.01f) break;
+            if (LoneWideTail(para, cut, lastTo)) continue;
+            lines[^2] = (prevFrom, cut, Trimmed(para, prevFrom, cut, size), false);
+            lines[^1] = (cut, lastTo, width, false);
+            break;
+        }
+        return lines;
+    }
+
+    // At most this many letters (closing punctuation aside) make a last line look abandoned.
+    private const int LoneTailLetters = 2;
+
+    private static bool LoneWideTail(List<Ch> para, int from, int to)
+    {
+        int letters = 0;
+        for (int i = from; i < to; i++)
+        {
+            int cp = para[i].Cp;
+            if (cp == ' ') continue;
+            if (!IsWideScript(cp) && !IsClosingPunctuation(cp)) return false;
+            if (!IsClosingPunctuation(cp)) letters++;
+        }
+        return letters > 0 && letters <= LoneTailLetters;
+    }
+
+    private static bool IsClosingPunctuation(int cp) => cp <= 0xFFFF && "、。，．！？：；）」』〉》】ー～…・!?.,:;)]%".Contains((char)cp);
+
     private static bool IsShapedArabic(int cp) => cp is >= 0xFB50 and <= 0xFDFF or >= 0xFE70 and <= 0xFEFF;
 
-    // Greedy line breaking; a line's width leaves out its trailing spaces.
-    private static List<(int from, int to, float width)> BreakLines(List<Ch> chars, float size, float maxW)
+    // Greedy line breaking; a line's width leaves out its trailing spaces. A word longer than a whole line is cut
+    // with a hyphen (in scripts that space their words).
+    private static List<(int from, int to, float width, bool hyphen)> BreakLines(List<Ch> chars, float size, float maxW, float hyphenW, bool hyphenate)
     {
-        var lines = new List<(int, int, float)>();
+        var lines = new List<(int, int, float, bool)>();
+        var canBreak = BreakOpportunities(chars);
         int start = 0;
         float x = 0;
         int lastBreak = -1; // index after which the line may end
@@ -149,7 +201,7 @@ public sealed class TextLayout
             var c = chars[i];
             if (c.Cp == '\n')
             {
-                lines.Add((start, i, Trimmed(chars, start, i, size)));
+                lines.Add((start, i, Trimmed(chars, start, i, size), false));
                 start = i + 1; x = 0; lastBreak = -1;
                 continue;
             }
@@ -158,8 +210,14 @@ public sealed class TextLayout
             bool space = c.Cp == ' ' || c.Cp == 0x3000;
             if (!space && x + adv > maxW + 0.01f && i > start)
             {
-                int cut = lastBreak >= start ? lastBreak + 1 : i;
-                lines.Add((start, cut, Trimmed(chars, start, cut, size)));
+                bool cutWord = lastBreak < start;
+                int cut = cutWord ? i : lastBreak + 1;
+                bool hyphen = cutWord && hyphenate && !IsWideScript(c.Cp) && !IsWideScript(chars[i - 1].Cp) && chars[i - 1].Cp != '-'
+                    && !IsAddress(chars, start, i);
+                // The hyphen needs room too: the cut moves back a letter or more, keeping at least one on the line.
+                if (hyphen)
+                    while (cut - 1 > start && Trimmed(chars, start, cut, size) + hyphenW > maxW + 0.01f) cut--;
+                lines.Add((start, cut, Trimmed(chars, start, cut, size) + (hyphen ? hyphenW : 0), hyphen));
                 start = cut;
                 while (start < chars.Count && chars[start].Cp == ' ') start++;
                 x = 0;
@@ -167,11 +225,49 @@ public sealed class TextLayout
                 lastBreak = -1;
             }
             x += adv;
-            if ((space || IsWideScript(c.Cp)) && MayBreakAfter(chars, i)) lastBreak = i;
-            else if (i > 0 && IsWideScript(chars[i - 1].Cp) && MayBreakAfter(chars, i - 1)) lastBreak = i - 1;
+            if (canBreak[i]) lastBreak = i;
+            else if (i > 0 && canBreak[i - 1]) lastBreak = i - 1;
         }
-        lines.Add((start, chars.Count, Trimmed(chars, start, chars.Count, size)));
+        lines.Add((start, chars.Count, Trimmed(chars, start, chars.Count, size), false));
         return lines;
+    }
+
+    // A cut address (mail or web) gets no hyphen: the hyphen would read as part of it.
+    private static bool IsAddress(List<Ch> chars, int from, int to)
+    {
+        for (int k = from; k < to; k++) if (chars[k].Cp is '@' or '/') return true;
+        for (int k = to; k < chars.Count && chars[k].Cp != ' '; k++) if (chars[k].Cp is '@' or '/') return true;
+        return false;
+    }
+
+    // After which characters a line may end: spaces; between two characters of CJK text (by its punctuation
+    // rules); in Thai only where a dictionary word ends, by syllable rules where no word is known.
+    private static bool[] BreakOpportunities(List<Ch> chars)
+    {
+        var can = new bool[chars.Count];
+        for (int i = 0; i < chars.Count; i++)
+        {
+            int cp = chars[i].Cp;
+            if (ThaiWordBreaks.IsThai(cp))
+            {
+                int end = i;
+                while (end < chars.Count && ThaiWordBreaks.IsThai(chars[end].Cp) && chars[end].Cp != 0x0E46) end++;
+                var run = new int[end - i];
+                for (int k = i; k < end; k++) run[k - i] = chars[k].Cp;
+                var ends = ThaiWordBreaks.WordEnds(run);
+                for (int k = i; k < end; k++)
+                    can[k] = (ends[k - i] ?? MayBreakAfter(chars, k)) && (k + 1 >= chars.Count || chars[k + 1].Cp != 0x0E46);
+                // The repetition mark ends its word; the word before it stays with it.
+                if (end < chars.Count && chars[end].Cp == 0x0E46) { can[end] = MayBreakAfter(chars, end); end++; }
+                i = end - 1;
+                continue;
+            }
+            bool space = cp == ' ' || cp == 0x3000;
+            // An address may end a line after a slash (never inside "://").
+            bool slash = cp == '/' && (i + 1 >= chars.Count || chars[i + 1].Cp != '/') && i > 0 && chars[i - 1].Cp != ':';
+            can[i] = (space || IsWideScript(cp)) && MayBreakAfter(chars, i) || slash;
+        }
+        return can;
     }
 
     private static float Trimmed(List<Ch> chars, int from, int to, float size)
