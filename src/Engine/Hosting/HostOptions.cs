@@ -12,7 +12,7 @@ public sealed class HostOptions
     public string DataDir = DefaultDataDir();
     /// <summary>Run without a window on a virtual clock.</summary>
     public bool Headless;
-    /// <summary>Quit after this many frames (saving as on quit); 0 runs until the window closes.</summary>
+    /// <summary>Quit after this many frames (saving as on quit); 0, without <c>--frames</c>, runs until the window closes.</summary>
     public int Frames;
     /// <summary>Write a screenshot of the last frame here before quitting.</summary>
     public string? ScreenshotPath;
@@ -89,8 +89,8 @@ public sealed class HostOptions
                 case "--data-dir": o.DataDir = FullPath(a, Value()); break;
                 case "--headless": o.Headless = true; break;
                 case "--frames":
-                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out o.Frames) || o.Frames < 0)
-                        throw new ArgumentException("--frames takes a whole number of frames, 0 or more.");
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out o.Frames) || o.Frames < 1)
+                        throw new ArgumentException("--frames takes a whole number of frames, 1 or more.");
                     break;
                 case "--screenshot": o.ScreenshotPath = FullPath(a, Value()); break;
                 case "--size":

@@ -19,6 +19,9 @@ public class CommandLineTests
     [InlineData(new[] { "--autoplay", "" }, "unexpected argument \"\": options start with -- (--help lists them)")]
     [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a value (DIR), not an empty one.")]
     [InlineData(new[] { "--frames" }, "--frames needs a value (N).")]
+    // Zero frames would quietly mean "no limit" (ten game minutes headless), not what --help promises.
+    [InlineData(new[] { "--frames", "0" }, "--frames takes a whole number of frames, 1 or more.")]
+    [InlineData(new[] { "--frames", "-5" }, "--frames takes a whole number of frames, 1 or more.")]
     [InlineData(new[] { "--lang", "--headless" }, "--lang needs a value (CODE) before --headless.")]
     [InlineData(new[] { "--remote", "funOpen" }, "--remote takes KEY=VALUE, for example funOpen=false.")]
     [InlineData(new[] { "--open-screen", "" }, "--open-screen needs a value (NAME[+BUTTON...]), not an empty one.")]
