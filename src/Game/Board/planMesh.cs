@@ -27,6 +27,13 @@ public sealed class planMesh : Component
     public int wCount = 28;
 
     private bool[] holeMask = Array.Empty<bool>();
+    private int gridWidth;
+
+    /// <summary>Whether whatever draws the sheet uses <see cref="MergedRows"/> (on) or every quad (off, the earlier way).</summary>
+    public bool DrawMergedRows { get; set; } = true;
+
+    /// <summary>The board scale of the last rebuild.</summary>
+    public float LastScale { get; private set; } = 1f;
 
     /// <summary>Raised after every rebuild, for whatever draws the sheet.</summary>
     public event Action<planMesh>? Rebuilt;
@@ -52,6 +59,7 @@ public sealed class planMesh : Component
     public void RefreshPlan(float scale)
     {
         Node.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
+        LastScale = scale;
         WaDong(wCount, hCount, arrDongX, arrDongY, scale);
         Rebuilt?.Invoke(this);
     }
@@ -64,6 +72,7 @@ public sealed class planMesh : Component
     public int[] WaDong(int xCount, int yCount, IReadOnlyList<int> arrX, IReadOnlyList<int> arrY, float s)
     {
         int w = xCount, h = yCount, n = w * h;
+        gridWidth = w;
         if (verts.Length != n) { verts = new Vector3[n]; normals = new Vector3[n]; uvs = new Vector2[n]; }
         float hw = w / 2f, hh = h / 2f;
         for (int i = 0; i < h; i++)
@@ -100,5 +109,28 @@ public sealed class planMesh : Component
                 triangles[t++] = b + w + 1; triangles[t++] = b + 1; triangles[t++] = b;
             }
         return triangles;
+    }
+
+    /// <summary>
+    /// The last sheet's <see cref="triangles"/> with every unbroken run of quads along a row drawn as one long
+    /// quad over the same grid vertices: the same flat picture (position, normal and texture coordinate all run
+    /// straight along a row) from a small part of the triangles. Written into <paramref name="buffer"/>, grown
+    /// when too small; returns how many indices it holds.
+    /// </summary>
+    public int MergedRows(ref int[] buffer)
+    {
+        int w = gridWidth, count = 0;
+        if (buffer.Length < triangles.Length) buffer = new int[triangles.Length];
+        for (int k = 0; k + 5 < triangles.Length;)
+        {
+            int start = triangles[k], len = 1;
+            k += 6;
+            // The next quad of the list continues the run when it is the very next quad along the row (a row's
+            // last quad is never followed by base + 1: that vertex closes the row).
+            while (k + 5 < triangles.Length && triangles[k] == start + len) { len++; k += 6; }
+            buffer[count++] = start; buffer[count++] = start + w; buffer[count++] = start + w + len;
+            buffer[count++] = start + w + len; buffer[count++] = start + len; buffer[count++] = start;
+        }
+        return count;
     }
 }

@@ -100,8 +100,15 @@ public static class BoardTemplates
         // Larger than the largest board needs, so the sheet reaches past every edge of the portrait view.
         sheet.wCount = 60;
         sheet.hCount = 132;
-        // The same mesh object is refilled every level; only its arrays change.
-        sheet.Rebuilt += s => mesh.SetData(s.verts, s.triangles, s.uvs, s.normals);
+        // The same mesh object is refilled every level; only its arrays change. Each row's runs of quads are drawn
+        // as long quads: the same flat sheet from a small part of the triangles.
+        var merged = Array.Empty<int>();
+        sheet.Rebuilt += s =>
+        {
+            if (!s.DrawMergedRows) { mesh.SetData(s.verts, s.triangles, s.uvs, s.normals); return; }
+            int n = s.MergedRows(ref merged);
+            mesh.SetData(s.verts, merged.AsSpan(0, n), s.uvs, s.normals);
+        };
         return root;
     }
 

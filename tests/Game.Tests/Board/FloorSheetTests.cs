@@ -59,4 +59,44 @@ public class FloorSheetTests
         sheet.RefreshPlan(1.2f);
         Assert.Equal(7938, sheet.triangles.Length);
     }
+
+    [Fact]
+    public void Merged_rows_cover_exactly_the_quads_left_after_the_holes()
+    {
+        var sheet = NewSheet();
+        // Two tiles side by side and one at the left edge: rows broken in the middle and at the start.
+        sheet.AddDong(0, 0);
+        sheet.AddDong(1, 0);
+        sheet.AddDong(-6, 3);
+        sheet.RefreshPlan(1f);
+        var buffer = new int[4];
+        int n = sheet.MergedRows(ref buffer);
+        Assert.True(n < sheet.triangles.Length / 10);
+        var v = sheet.verts;
+        // Every quad of the grid: kept ones are inside exactly one merged triangle pair, holes inside none.
+        var kept = new HashSet<int>();
+        for (int k = 0; k < sheet.triangles.Length; k += 6) kept.Add(sheet.triangles[k]);
+        for (int r = 0; r < sheet.hCount - 1; r++)
+            for (int c = 0; c < sheet.wCount - 1; c++)
+            {
+                int b = r * sheet.wCount + c;
+                // A point inside the quad, off both its and any run's diagonals.
+                var centre = v[b] + (v[b + 1] - v[b]) * 0.613f + (v[b + sheet.wCount] - v[b]) * 0.287f;
+                int covering = 0;
+                for (int t = 0; t < n; t += 3)
+                    if (Inside(centre, v[buffer[t]], v[buffer[t + 1]], v[buffer[t + 2]])) covering++;
+                Assert.Equal(kept.Contains(b) ? 1 : 0, covering);
+            }
+        // Wound like the quads: facing up.
+        var normal = System.Numerics.Vector3.Cross(v[buffer[1]] - v[buffer[0]], v[buffer[2]] - v[buffer[0]]);
+        Assert.True(normal.Y > 0);
+    }
+
+    // Whether p lies strictly inside triangle abc in the sheet's plane (x, z).
+    private static bool Inside(System.Numerics.Vector3 p, System.Numerics.Vector3 a, System.Numerics.Vector3 b, System.Numerics.Vector3 c)
+    {
+        static float Side(System.Numerics.Vector3 p, System.Numerics.Vector3 q, System.Numerics.Vector3 r) => (q.X - p.X) * (r.Z - p.Z) - (q.Z - p.Z) * (r.X - p.X);
+        float d1 = Side(a, b, p), d2 = Side(b, c, p), d3 = Side(c, a, p);
+        return (d1 > 1e-6f && d2 > 1e-6f && d3 > 1e-6f) || (d1 < -1e-6f && d2 < -1e-6f && d3 < -1e-6f);
+    }
 }

@@ -69,6 +69,14 @@ public sealed class DesktopDrawBench : IBenchmark
         output.WriteLine($"desktop_fps_{tag}: {BenchStats.Spread(fps)} (min / median / max of {Blocks} blocks of {BlockFrames} frames)");
         output.WriteLine($"desktop_3d_{tag}: {scene?.LastDrawCalls ?? 0} draw calls, {scene?.LastTriangles ?? 0} triangles; ui {uiTriangles} triangles");
         output.WriteLine(string.Format(ci, "desktop_alloc_{0}: {1:0.0} bytes/frame", tag, allocated / (double)frames));
+        if (scene != null)
+        {
+            // Where the triangles are: the largest meshes drawn, by name.
+            var largest = scene.Renderers.Where(r => r.IsActiveAndEnabled && r.Mesh != null)
+                .GroupBy(r => r.Mesh!.Name).Select(g => (Name: g.Key, Triangles: g.Sum(r => r.Mesh!.TriangleCount)))
+                .OrderByDescending(x => x.Triangles).Take(4);
+            output.WriteLine($"desktop_3d_{tag}_largest: " + string.Join(", ", largest.Select(x => $"{x.Name} {x.Triangles}")));
+        }
         if (level != 1)
         {
             using var compare = new DrawComparison(host);

@@ -12,8 +12,8 @@ using Mesh = Engine.Render.Scene3D.Mesh;
 namespace CanTumble.DevTools.Bench;
 
 /// <summary>
-/// Draws the same board frame the earlier way (every block on its own with its finer rounding, both faces of
-/// every triangle, light worked out per pixel, the window cleared and the canvas painted under the camera's own
+/// Draws the same board frame the earlier way (every block on its own with its finer rounding, the floor sheet
+/// as every quad of its grid, both faces of every triangle, light worked out per pixel, the window cleared and the canvas painted under the camera's own
 /// clear), the current way, and with no 3D pass at all, in interleaved blocks of one run. The difference to the
 /// frame without the 3D pass is the 3D pass's cost each way; the two pictures are compared pixel by pixel.
 /// </summary>
@@ -64,6 +64,11 @@ public sealed class DrawComparison : IDisposable
         foreach (var col in board.dicDicPlanDi.Values)
             foreach (var tile in col.Values) Swap(tile.Node, meshes.TileBody, EarlierTileBody, earlier);
         if (!earlier) board.batch?.Merge(board);
+        if (board.planMesh.DrawMergedRows == earlier)
+        {
+            board.planMesh.DrawMergedRows = !earlier;
+            board.planMesh.RefreshPlan(board.planMesh.LastScale);
+        }
         bool has3D = false;
         foreach (var p in passes.All) has3D |= ReferenceEquals(p, scene);
         if (style == Style.No3D && has3D) passes.Remove(scene);
@@ -128,9 +133,10 @@ public sealed class DrawComparison : IDisposable
             clock.TimeScale = scale;
             Apply(Style.Current);
         }
-        var (differ, total, maxDelta) = Difference(earlier, current, Path.Combine(folder, "difference.png"));
-        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "draw_compare_{0}_pixels: {1} of {2} pixels differ ({3:0.00} %), largest channel difference {4}; pictures in {5}",
-            tag, differ, total, 100.0 * differ / Math.Max(1, total), maxDelta, folder));
+        var (differ, visible, total, maxDelta) = Difference(earlier, current, Path.Combine(folder, "difference.png"));
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "draw_compare_{0}_pixels: {1} of {2} pixels differ ({3:0.00} %), {4} ({5:0.00} %) by more than {6} of 255, largest channel difference {7}; pictures in {8}",
+            tag, differ, total, 100.0 * differ / Math.Max(1, total), visible, 100.0 * visible / Math.Max(1, total), VisibleStep, maxDelta, folder));
         SideBySide(earlier, current, Path.Combine(folder, "side-by-side.png"));
     }
 
@@ -143,22 +149,26 @@ public sealed class DrawComparison : IDisposable
     }
 
     // Also writes the difference as a picture: black where equal, brighter the more a pixel changed (× 4).
-    private static unsafe (int Differ, int Total, int MaxDelta) Difference(string a, string b, string file)
+    // Channel steps up to this size are rounding between two ways of interpolating; beyond it a change may show.
+    private const int VisibleStep = 8;
+
+    private static unsafe (int Differ, int Visible, int Total, int MaxDelta) Difference(string a, string b, string file)
     {
         var ia = Raylib.LoadImage(a);
         var ib = Raylib.LoadImage(b);
         try
         {
-            if (ia.Width != ib.Width || ia.Height != ib.Height) return (-1, 0, 0);
+            if (ia.Width != ib.Width || ia.Height != ib.Height) return (-1, -1, 0, 0);
             var ca = Raylib.LoadImageColors(ia);
             var cb = Raylib.LoadImageColors(ib);
-            int n = ia.Width * ia.Height, differ = 0, max = 0;
+            int n = ia.Width * ia.Height, differ = 0, visible = 0, max = 0;
             var picture = Raylib.GenImageColor(ia.Width, ia.Height, Color.Black);
             var px = (Color*)picture.Data;
             for (int i = 0; i < n; i++)
             {
                 int d = Math.Max(Math.Abs(ca[i].R - cb[i].R), Math.Max(Math.Abs(ca[i].G - cb[i].G), Math.Abs(ca[i].B - cb[i].B)));
                 if (d > 0) differ++;
+                if (d > VisibleStep) visible++;
                 if (d > max) max = d;
                 byte v = (byte)Math.Min(255, d * 4);
                 px[i] = new Color(v, v, v, (byte)255);
@@ -167,7 +177,7 @@ public sealed class DrawComparison : IDisposable
             Raylib.UnloadImage(picture);
             Raylib.UnloadImageColors(ca);
             Raylib.UnloadImageColors(cb);
-            return (differ, n, max);
+            return (differ, visible, n, max);
         }
         finally
         {
