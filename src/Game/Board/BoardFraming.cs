@@ -68,15 +68,13 @@ public sealed class BoardFraming : Component
     public (Vector2 Min, Vector2 Max) Projected(IReadOnlyList<Vector3> points)
     {
         var vp = Camera.ViewProjection;
-        var c = Camera.CanvasSize;
-        var r = Camera.Rect;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         for (int i = 0; i < points.Count; i++)
         {
             var clip = Vector4.Transform(new Vector4(points[i], 1f), vp);
             if (clip.W <= 1e-6f) return (new Vector2(float.MinValue), new Vector2(float.MaxValue)); // behind the eye: never fits
-            var s = new Vector2((r.X + (clip.X / clip.W + 1f) * 0.5f * r.Width - 0.5f) * c.X, (r.Y + (clip.Y / clip.W + 1f) * 0.5f * r.Height - 0.5f) * c.Y);
+            var s = Camera.ClipToCanvas(clip);
             min = Vector2.Min(min, s);
             max = Vector2.Max(max, s);
         }

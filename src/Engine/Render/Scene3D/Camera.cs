@@ -127,9 +127,19 @@ public sealed class Camera : Component
         var clip = Vector4.Transform(new Vector4(world, 1f), ViewProjection);
         float depth = -Vector3.Transform(world, ViewMatrix).Z;
         if (MathF.Abs(clip.W) < 1e-12f) return new Vector3(float.NaN, float.NaN, depth);
-        var ndc = new Vector2(clip.X / clip.W, clip.Y / clip.W);
+        var p = ClipToCanvas(clip);
+        return new Vector3(p.X, p.Y, depth);
+    }
+
+    /// <summary>
+    /// Canvas point (origin at the centre, y up) of a clip-space point of this camera's <see cref="ViewProjection"/>;
+    /// lets a caller that projects many points compute the matrix once.
+    /// </summary>
+    public Vector2 ClipToCanvas(Vector4 clip)
+    {
         var c = CanvasSize;
-        return new Vector3((Rect.X + (ndc.X + 1f) * 0.5f * Rect.Width - 0.5f) * c.X, (Rect.Y + (ndc.Y + 1f) * 0.5f * Rect.Height - 0.5f) * c.Y, depth);
+        float nx = clip.X / clip.W, ny = clip.Y / clip.W;
+        return new Vector2((Rect.X + (nx + 1f) * 0.5f * Rect.Width - 0.5f) * c.X, (Rect.Y + (ny + 1f) * 0.5f * Rect.Height - 0.5f) * c.Y);
     }
 
     /// <summary>The ray from the near plane through canvas point <paramref name="canvas"/> (origin at the centre, y up).</summary>
