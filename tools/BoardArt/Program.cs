@@ -1,3 +1,4 @@
+using CanTumble.Board;
 using System.Numerics;
 using BoardArt;
 using UiArt;
@@ -25,7 +26,7 @@ Save("sheet", 256, (u, v) =>
 Console.WriteLine("wrote 6 pictures to " + art.Path);
 
 // Brightness contrast of every paint against the unpainted floor and the floor blocks (1 = the same grey).
-var wall = CanTumble.Templates.BoardPalette.Wall;
+var wall = CanTumble.Board.BoardPalette.Wall;
 var floor = FaceColour(TileFaces.Floor);
 Console.WriteLine($"floor tile vs floor block: {Engine.Render.Color4.ContrastRatio(floor, wall):0.00}");
 foreach (var (name, face) in new (string, Func<float, float, Vector3>)[] { ("0", TileFaces.Palette0), ("1", TileFaces.Palette1), ("2", TileFaces.Palette2), ("3", TileFaces.Palette3) })

@@ -1,6 +1,5 @@
 using System.Numerics;
 using CanTumble.Core;
-using CanTumble.Templates;
 using Engine.Render.Scene3D;
 using Engine.Resources;
 using Engine.Scene;
@@ -20,16 +19,16 @@ public sealed record BoardScene(Node Root, MapMange Board, planMesh Sheet, Touch
         var board = boardNode.AddComponent<MapMange>();
         board.scaleRoot = root;
 
-        var sheetNode = templates.Instantiate(world, BoardTemplates.FloorSheet, boardNode)!;
+        var sheetNode = templates.Instantiate(world, BoardSceneParts.FloorSheet, boardNode)!;
         // The sheet's hole under a tile spans a quarter cell off the tile's centre; this offset lines them up,
         // a hair below the tile tops so the two never fight over the same pixels.
-        sheetNode.LocalPosition = new Vector3(0.25f, BoardTemplates.TileTop - 0.01f, 0.25f);
+        sheetNode.LocalPosition = new Vector3(0.25f, BoardSceneParts.TileTop - 0.01f, 0.25f);
         board.planMesh = sheetNode.GetComponent<planMesh>()!;
         var batchNode = new Node("BoardBatch", world);
         batchNode.SetParent(boardNode, false);
         board.batch = batchNode.AddComponent<BoardBatch>();
 
-        var fireworks = templates.Instantiate(world, BoardTemplates.Fireworks, root)!;
+        var fireworks = templates.Instantiate(world, BoardSceneParts.Fireworks, root)!;
         fireworks.LocalPosition = new Vector3(0, 3, 0);
         board.lihua = fireworks.GetComponent<IBoardEffect>();
 

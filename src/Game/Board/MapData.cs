@@ -1,3 +1,4 @@
+using CanTumble.Foundation;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using CanTumble.Core;

@@ -1,3 +1,4 @@
+using CanTumble.Foundation;
 using System.Text.Json;
 using CanTumble.Core;
 using Engine.Logging;

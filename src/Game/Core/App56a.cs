@@ -33,7 +33,7 @@ public static class App56a
         context.BaseScene = BaseScene;
         context.gameData = context.LocalManage.gameData;
         context.GameManager = new GameManager56a();
-        context.AudioManage = new AudioManage56a(BaseScene.Node);
+        context.AudioManage = new AudioManage56a(BaseScene.Node, () => context.gameData);
         context.PoolManage = new PoolManage56a();
     }
 }

@@ -24,7 +24,11 @@ public sealed class CanTumbleGame : IGame
         CrashSave.Watch();
 
         // The screen manager exists before the scene root's start-up opens the first screens.
-        UiStartup.CreateRoot(world, options);
+        UiTemplates.Register(world.Service<ResourceStore>().Templates);
+        var screens = UiStartup.CreateRoot(world);
+        if (Foundation.GameOptions.Of(world).UiShowcase) screens.Node.AddComponent<CanTumble.DevTools.Previews.UiShowcase>();
+        // The reward rules open, close and refresh their screens through the screen manager.
+        Economy.EconomyContext.Screens = new CanTumble.Ui.Screens.GameEconomyScreens();
         ScreensTemplates.Register(world.Service<ResourceStore>().Templates);
         RewardTemplates.Register(world.Service<ResourceStore>().Templates);
         RedeemTemplates.Register(world.Service<ResourceStore>().Templates);

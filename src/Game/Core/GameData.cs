@@ -1,4 +1,3 @@
-using CanTumble.Economy;
 
 namespace CanTumble.Core;
 

@@ -1,3 +1,4 @@
+using CanTumble.Foundation;
 using System.Text.Json.Serialization;
 using CanTumble.Board;
 using CanTumble.Economy;
@@ -19,4 +20,9 @@ namespace CanTumble.Core;
 [JsonSerializable(typeof(MapData))]
 [JsonSerializable(typeof(Ads))]
 [JsonSerializable(typeof(ReleaseSettings))]
-public sealed partial class GameJsonContext : JsonSerializerContext { }
+public sealed partial class GameJsonContext : JsonSerializerContext
+{
+    // Runs as the game's code is loaded, before anything can read or write a file.
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void Install() => CanTumble.Foundation.GameJson.UseCompiled(Default);
+}

@@ -1,3 +1,4 @@
+using CanTumble.Foundation;
 using System.Globalization;
 using System.Text.Json;
 using Engine.Logging;

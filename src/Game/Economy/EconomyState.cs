@@ -16,7 +16,7 @@ internal sealed class EconomyState
     /// <summary>The services whose remote switch is listened to (one listener per run).</summary>
     public IEconomyServices? ListenedServices;
     /// <summary>The screens the rules drive.</summary>
-    public IEconomyScreens Screens = new GameEconomyScreens();
+    public IEconomyScreens Screens = new DetachedEconomyScreens();
     /// <summary>The services the rules ask.</summary>
     public IEconomyServices Services = new GameEconomyServices();
 

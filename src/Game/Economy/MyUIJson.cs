@@ -1,3 +1,4 @@
+using CanTumble.Foundation;
 using System.Text.Json;
 using CanTumble.Core;
 using Engine.Logging;
@@ -14,7 +15,12 @@ public static class MyUIJson
     public static UIConfigData config
     {
         get => EconomyState.Current.Config;
-        set => EconomyState.Current.Config = value ?? new UIConfigData();
+        set
+        {
+            EconomyState.Current.Config = value ?? new UIConfigData();
+            // The message table of every visible text is the tables' language sheet.
+            Localization.Table = static () => MyUIJson.config.language;
+        }
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using CanTumble.Foundation;
 namespace CanTumble.Economy;
 
 /// <summary>

@@ -1,3 +1,4 @@
+using CanTumble.Foundation;
 using System.Text.Json;
 using CanTumble.Core;
 using Engine.Logging;
@@ -81,10 +82,9 @@ public static partial class WZManage56a
     private static GameData Data => App56a.gameData;
     private static UIConfigData Config => MyUIJson.config;
 
-    /// <summary>Builds the grade goals and each game's skin list from the loaded tables, and hands the rules to the UI.</summary>
+    /// <summary>Builds the grade goals and each game's skin list from the loaded tables.</summary>
     public static void Init()
     {
-        EconomyUiLink.Connect();
         dicGradSkinMax.Clear();
         for (int i = 0; i < arrGrad.Length; i++) dicGradSkinMax[arrGrad[i]] = arrGradMax[i];
         dicGTypeSkin.Clear();

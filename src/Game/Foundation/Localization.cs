@@ -1,5 +1,3 @@
-using CanTumble.Economy;
-using CanTumble.Services;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Render.Text;
@@ -33,10 +31,11 @@ public static class Localization
     /// <summary>Master switch of the language hub.</summary>
     public static bool isOpen { get => State.IsOpen; set => State.IsOpen = value; }
 
-    /// <summary>The message table; the reward layer's tables by default.</summary>
+    /// <summary>The message table; the reward layer's tables set it when they are read (empty until then).</summary>
     public static Func<IReadOnlyDictionary<string, language>> Table { get => State.Table; set => State.Table = value; }
 
     private static LocalizationState State => WorldScoped.Get<LocalizationState>();
+    private static readonly IReadOnlyDictionary<string, language> NoMessages = new Dictionary<string, language>();
 
     // The language of one running game.
     private sealed class LocalizationState
@@ -44,7 +43,8 @@ public static class Localization
         public string Language = "en";
         public FontAsset? Font;
         public bool IsOpen = true;
-        public Func<IReadOnlyDictionary<string, language>> Table = static () => MyUIJson.config.language;
+        // The reward layer's tables hand in their messages once they are read.
+        public Func<IReadOnlyDictionary<string, language>> Table = static () => NoMessages;
     }
 
     /// <summary>Chooses the language (forced on the command line, else the "Language" setting, else the system language) and its font.</summary>
@@ -55,7 +55,7 @@ public static class Localization
         string? forced = GameOptions.Of(world).Lang;
         if (!string.IsNullOrEmpty(forced)) curLanguage = forced;
         else if (settings != null && settings.HasKey(SettingKey)) curLanguage = settings.GetString(SettingKey);
-        else curLanguage = ServicesSdk.Instance.SystemLanguage ?? "";
+        else curLanguage = SystemLanguage.Detect();
         curLanguage = Checked(curLanguage);
         Log.Info("curLanguage: " + curLanguage);
         curFont = world?.GetService<ResourceStore>()?.Load<FontAsset>(FontPathOf(curLanguage));

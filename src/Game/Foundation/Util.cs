@@ -1,6 +1,4 @@
 using System.Net.NetworkInformation;
-using CanTumble.Core;
-using CanTumble.Core.Sound;
 using Engine.Logging;
 using Engine.Resources;
 using Engine.Scene;
@@ -140,17 +138,17 @@ public sealed class Util
         string.Format("streamingAssetsPath: {0} persistentDataPath: {1} dataPath: {2} ", Folder.StreamingPath, Folder.PersistentPath, AppContext.BaseDirectory);
 
     /// <summary>Vibrates briefly (a desktop shakes the board camera instead).</summary>
-    public void Vibrate() => Vibration56b.Vibrate(DefaultVibrateMs);
+    public void Vibrate() => VibrationSignal.Vibrate(DefaultVibrateMs);
 
     /// <summary>Vibrates for <paramref name="milliseconds"/>.</summary>
-    public void Vibrate(long milliseconds) => Vibration56b.Vibrate(milliseconds);
+    public void Vibrate(long milliseconds) => VibrationSignal.Vibrate(milliseconds);
 
     /// <summary>Vibrates the "on" parts of a pattern (off, on, off, on ... in milliseconds) as one buzz; repeating patterns play once here.</summary>
     public void Vibrate(long[] pattern, int repeat)
     {
         long on = 0;
         for (int i = 1; i < pattern.Length; i += 2) on += Math.Max(0, pattern[i]);
-        if (on > 0) Vibration56b.Vibrate(on);
+        if (on > 0) VibrationSignal.Vibrate(on);
     }
 
     /// <summary>Stops a running vibration (the desktop stand-in is always short, so nothing runs on).</summary>

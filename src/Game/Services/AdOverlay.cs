@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using CanTumble.Templates;
 using Engine.Render;
 using Engine.Scene;
 using Engine.Tweening;
@@ -143,7 +142,15 @@ public sealed class AdOverlay : Component, IButtonHandler
     // The advert's captions: as wide as the card and tall enough for two lines of their size.
     private static Label MakeLabel(Node parent, string name, string text, float size, Vector2 at, Color4 color, bool outline = false)
     {
-        var l = UiBuild.PlainLabel(parent, name, text, new Vector2(560, size * 2.6f), at, size, color);
+        var node = UiNode.Create(name, parent, new Vector2(560, size * 2.6f));
+        node.Rect().AnchoredPosition = at;
+        var l = node.AddComponent<Label>();
+        l.Text = text;
+        l.FontSize = size;
+        l.Color = color;
+        l.Alignment = TextAnchor.MiddleCenter;
+        l.RaycastTarget = false;
+        l.WrapMode = HorizontalWrapMode.Wrap;
         if (outline) { l.Outline = true; l.OutlineColor = new Color4(0.55f, 0.22f, 0.05f); l.OutlineWidth = 3f; }
         return l;
     }

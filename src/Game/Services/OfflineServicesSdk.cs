@@ -175,7 +175,7 @@ public sealed class OfflineServicesSdk : IServicesSdk
     /// <inheritdoc/>
     public int RewardedShownCount => Counters.Rewarded;
     /// <inheritdoc/>
-    public string SystemLanguage => language ??= Services.SystemLanguage.Detect();
+    public string SystemLanguage => language ??= Foundation.SystemLanguage.Detect();
     /// <inheritdoc/>
     public int NotchHeight => (int)Remote.GetBounded(SdkGroup, "notchHeight", 0, 0, MaxNotchHeight);
 

@@ -1,3 +1,4 @@
+using CanTumble.Foundation;
 using CanTumble.Core;
 using Engine.Logging;
 

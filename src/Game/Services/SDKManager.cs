@@ -1,5 +1,4 @@
 using System.Text;
-using CanTumble.Ui;
 using Engine.Logging;
 
 namespace CanTumble.Services;
@@ -93,12 +92,12 @@ public static partial class SDKManager
         if (string.IsNullOrEmpty(url))
         {
             Log.Warning("SDK>>>>no " + kind + " address is configured for this release");
-            ShowTip(UiGameLink.Localize("This page is not available yet."));
+            ShowTip(Foundation.Localization.GetValue("This page is not available yet."));
             return;
         }
         // No browser or mail program took it: the player still learns where to go.
         if (!Sdk.OpenUrl(kind, url) && OfflineServicesSdk.IsOpenable(url))
-            ShowTip(UiGameLink.Localize(CannotOpenTip) + "\n" + AddressShown(url));
+            ShowTip(Foundation.Localization.GetValue(CannotOpenTip) + "\n" + AddressShown(url));
     }
 
     /// <summary>The address as a player would type it: a mail address without its "mailto:".</summary>
@@ -106,12 +105,7 @@ public static partial class SDKManager
         url.StartsWith("mailto:", StringComparison.OrdinalIgnoreCase) ? url["mailto:".Length..] : url;
 
     // The floating tip exists once the effect layer is open; before that the log line is all there is.
-    private static void ShowTip(string text)
-    {
-        var ui = UIManager.InstanceOrNull;
-        if (ui != null && ui.Node.World == Engine.Scene.World.CurrentOrNull)
-            ui.GetCom<UIEffect56u>(EUITYPE.UIEffect)?.ShowStrTip(text);
-    }
+    private static void ShowTip(string text) => Economy.EconomyContext.Screens.ShowTip(text);
 
     /// <summary>Forwards to <see cref="AdsManager.OnUIShow(FullAdsType, string)"/>.</summary>
     public static void OnUIShow(FullAdsType type, string payload = "") => AdsManager.OnUIShow(type, payload);

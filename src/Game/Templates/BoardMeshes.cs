@@ -1,3 +1,4 @@
+using CanTumble.Board;
 using System.Numerics;
 using Engine.Render;
 using Engine.Render.Scene3D;

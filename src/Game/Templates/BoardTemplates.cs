@@ -24,16 +24,16 @@ public static class BoardTemplates
     /// <summary>Path of the second can (tool row 2).</summary>
     public const string CanH = "Prefab/guanTouH";
     /// <summary>Path of the floor sheet.</summary>
-    public const string FloorSheet = "Prefab/floorSheet";
+    public const string FloorSheet = BoardSceneParts.FloorSheet;
     /// <summary>Path of the victory fireworks.</summary>
-    public const string Fireworks = "Prefab/lihua";
+    public const string Fireworks = BoardSceneParts.Fireworks;
     /// <summary>The unpainted tile face.</summary>
     public const string FloorTexture = "Texture/floor";
     /// <summary>The floor sheet's texture.</summary>
     public const string SheetTexture = "Texture/sheet";
 
     /// <summary>Height of a tile's top face relative to its origin.</summary>
-    public const float TileTop = -0.5f;
+    public const float TileTop = BoardSceneParts.TileTop;
 
     /// <summary>Registers every board template on <paramref name="store"/>.</summary>
     public static void Register(ResourceStore store)

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using CanTumble.Core;
 using CanTumble.Economy;
-using CanTumble.Ui.Screens;
 using Engine.Render.Scene3D;
 using Engine.Scene;
 using Engine.Ui;
@@ -46,14 +45,16 @@ public sealed class UIEffect56u : UIBase
         var withdraw = UIManager.Instance.GetCom<UIBase>(EUITYPE.UIWithdraw);
         var label = withdraw?.Node.FindDeep("zuanShi");
         if (label?.Parent != null) return label.Parent;
-        return UIManager.Instance.GetCom<UIGameTop56u>(EUITYPE.UIGameTop)?.zuanShiNode;
+        return TopBar?.DiamondCounter;
     }
 
     /// <summary>The top bar's coin counter, or null.</summary>
-    public Node? GetJinBiTarget() => UIManager.Instance.GetCom<UIGameTop56u>(EUITYPE.UIGameTop)?.jinBiNode;
+    public Node? GetJinBiTarget() => TopBar?.CoinCounter;
 
     /// <summary>The top bar's card counter, or null.</summary>
-    public Node? GetCardTarget() => UIManager.Instance.GetCom<UIGameTop56u>(EUITYPE.UIGameTop)?.cardNode;
+    public Node? GetCardTarget() => TopBar?.CardCounter;
+
+    private static ITopBarCounters? TopBar => UIManager.Instance.GetCom<UIBase>(EUITYPE.UIGameTop) as ITopBarCounters;
 
     /// <summary>Credits <paramref name="addCount"/> diamonds and flies them from <paramref name="from"/> into the diamond counter.</summary>
     public void AddZuanShiEffect(Vector3 from, float addCount, Action? cb, bool isFast)

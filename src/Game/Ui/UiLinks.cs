@@ -52,5 +52,5 @@ internal sealed class StandaloneUiLinks : IGameFlowLink, IRewardLink
 
     public bool WzIsOpen => true;
     public string GetDiamondStr(double value) => Math.Floor(value).ToString("0", System.Globalization.CultureInfo.InvariantCulture);
-    public void RefreshAllDiamondStr() => UIManager.InstanceOrNull?.GetCom<Screens.UIGameTop56u>(EUITYPE.UIGameTop)?.RefreshJinBi();
+    public void RefreshAllDiamondStr() => (UIManager.InstanceOrNull?.GetCom<UIBase>(EUITYPE.UIGameTop) as ITopBarCounters)?.RefreshJinBi();
 }

@@ -1,7 +1,3 @@
-using CanTumble.DevTools.Previews;
-using CanTumble.Templates;
-using Engine.Hosting;
-using Engine.Resources;
 using Engine.Scene;
 
 namespace CanTumble.Ui;
@@ -9,15 +5,14 @@ namespace CanTumble.Ui;
 /// <summary>The screens' part of start-up: the UI root and its manager, the flying-reward layer, and entering the game.</summary>
 public static class UiStartup
 {
-    /// <summary>Registers the screen templates and creates the UI root; runs before the scene root's start-up opens screens.</summary>
-    public static UIManager CreateRoot(World world, HostOptions? options = null)
+    /// <summary>Registers the links of the level flow and the reward rules and creates the UI root; runs before the scene root's start-up opens screens.</summary>
+    public static UIManager CreateRoot(World world)
     {
         UiGameLink.Register(world, new LevelFlowUiLink(world));
+        UiGameLink.Register(world, new RewardUiLink());
         world.AddService<Core.ILevelScreens>(new UiLevelScreens(world));
-        UiTemplates.Register(world.Service<ResourceStore>().Templates);
         var manager = UiRootBuilder.Create(world);
         manager.Node.AddComponent<BackAction>();
-        if (options != null && CanTumble.Foundation.GameOptions.Of(world).UiShowcase) manager.Node.AddComponent<UiShowcase>();
         return manager;
     }
 

@@ -1,3 +1,4 @@
+using CanTumble.Board;
 using CanTumble.Templates;
 using Engine.Render;
 using Game.Tests.Levels;

@@ -1,3 +1,4 @@
+using CanTumble.Foundation;
 using System.Numerics;
 using CanTumble.Board;
 using CanTumble.Board.Rules;

@@ -59,7 +59,7 @@ public class HintAndStuckTests
         Assert.False(run.Gm.isStuck);
         var hinted = new List<YLGMoveStatu>();
         run.Gm.HintShown += hinted.Add;
-        string record = CanTumble.Core.GameJson.Serialize(App56a.gameData);
+        string record = CanTumble.Foundation.GameJson.Serialize(App56a.gameData);
         int left = Optimal(a, run.Can.State, run.PaintedCells())!.Value;
 
         run.Host.PressKey(Key.H);
@@ -71,7 +71,7 @@ public class HintAndStuckTests
         var painted = run.PaintedCells();
         painted.UnionWith(after.Painted);
         Assert.Equal(left - 1, painted.Count == a.Tiles.Count ? 0 : Optimal(a, after.After, painted));
-        Assert.Equal(record, CanTumble.Core.GameJson.Serialize(App56a.gameData));
+        Assert.Equal(record, CanTumble.Foundation.GameJson.Serialize(App56a.gameData));
         // Shown once: the next move puts the hand away.
         run.Swipe(hint);
         Assert.False(hud.guide.ActiveSelf);

@@ -1,3 +1,4 @@
+using CanTumble.Foundation;
 using System.Reflection;
 using CanTumble.Core;
 using CanTumble.Economy;

@@ -10,7 +10,7 @@ public class SoundTests
     {
         App56a.gameData = new GameData();
         var source = new RecordingSoundSource(null);
-        return (new AudioManage56a(source), source);
+        return (new AudioManage56a(source, () => App56a.gameData), source);
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public class SoundTests
         Directory.CreateDirectory(Path.Combine(dir, "Audio"));
         File.WriteAllBytes(Path.Combine(dir, "Audio", "bgmGame.wav"), new byte[] { 1 });
         var src = new RecordingSoundSource(new Engine.Resources.ResourceStore(dir));
-        var audio = new AudioManage56a(src);
+        var audio = new AudioManage56a(src, () => App56a.gameData);
         audio.PlayBGM(MusicEnum.bgmGame);
         using var log = Log.Capture();
         audio.PlayBGM("nope");

@@ -138,9 +138,10 @@ public class LevelFlowTests
     }
 
     [Fact]
-    public void Starting_the_rules_hands_them_to_the_ui_link()
+    public void The_reward_link_answers_with_the_rules()
     {
         using var f = new EconomyFixture();
+        CanTumble.Ui.UiGameLink.Register(f.World, new CanTumble.Ui.RewardUiLink());
         f.Data.diamondBaoLiuCount = 1;
         f.Services.FunOpen = false;
         Assert.Equal("2.5", CanTumble.Ui.UiGameLink.GetDiamondStr(2.5));

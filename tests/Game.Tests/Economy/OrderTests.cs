@@ -1,3 +1,4 @@
+using CanTumble.Core;
 using CanTumble.Economy;
 
 namespace Game.Tests.Economy;

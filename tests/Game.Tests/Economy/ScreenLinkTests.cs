@@ -12,7 +12,7 @@ public class ScreenLinkTests
     {
         var hud = new HudTestWorld().OpenAll();
         var f = new EconomyFixture(world: hud.T.World);
-        EconomyContext.Screens = new GameEconomyScreens();
+        EconomyContext.Screens = new CanTumble.Ui.Screens.GameEconomyScreens();
         return (hud, f);
     }
 

@@ -1,3 +1,4 @@
+using CanTumble.Core;
 using CanTumble.Economy;
 using CanTumble.Services;
 using CanTumble.Ui.Screens;

@@ -1,3 +1,4 @@
+using CanTumble.Core;
 using System.Numerics;
 using CanTumble.Economy;
 using Engine.Ui;

@@ -12,13 +12,20 @@ public sealed class AudioManage56a
     /// <summary>The looping source of the music, which also plays every effect as a one-shot.</summary>
     public readonly ISoundSource audiosource;
 
-    /// <summary>A manager whose source belongs to <paramref name="sceneRoot"/>'s world.</summary>
-    public AudioManage56a(Node sceneRoot) : this(SoundSources.Create(sceneRoot.World)) { }
+    // The saved record whose switches apply (asked at every call: the record can be replaced while the game runs).
+    private readonly Func<GameData> record;
 
-    /// <summary>A manager playing through <paramref name="source"/>.</summary>
-    public AudioManage56a(ISoundSource source) { audiosource = source; }
+    /// <summary>A manager whose source belongs to <paramref name="sceneRoot"/>'s world, with the switches of <paramref name="record"/>.</summary>
+    public AudioManage56a(Node sceneRoot, Func<GameData> record) : this(SoundSources.Create(sceneRoot.World), record) { }
 
-    private static GameData Data => App56a.gameData;
+    /// <summary>A manager playing through <paramref name="source"/>, with the switches of <paramref name="record"/>.</summary>
+    public AudioManage56a(ISoundSource source, Func<GameData> record)
+    {
+        audiosource = source;
+        this.record = record;
+    }
+
+    private GameData Data => record();
 
     /// <summary>Plays effect <paramref name="name"/> once when effects are on; a missing sound is skipped silently.</summary>
     public void PlayEffect(string name)

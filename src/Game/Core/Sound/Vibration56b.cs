@@ -1,4 +1,4 @@
-using Engine.Logging;
+using CanTumble.Foundation;
 
 namespace CanTumble.Core.Sound;
 
@@ -11,22 +11,10 @@ public static class Vibration56b
     /// <summary>Raised with the duration in milliseconds whenever the game vibrates (the camera shake listens).</summary>
     public static event Action<long>? Vibrated
     {
-        add => Listeners.Vibrated += value;
-        remove => Listeners.Vibrated -= value;
-    }
-
-    private static VibrationListeners Listeners => Foundation.WorldScoped.Get<VibrationListeners>();
-
-    // Who listens in one running game.
-    private sealed class VibrationListeners
-    {
-        public Action<long>? Vibrated;
+        add => VibrationSignal.Vibrated += value;
+        remove => VibrationSignal.Vibrated -= value;
     }
 
     /// <summary>Vibrates for <paramref name="milliseconds"/>.</summary>
-    public static void Vibrate(long milliseconds)
-    {
-        Log.Info("震动 " + milliseconds + "ms");
-        Listeners.Vibrated?.Invoke(milliseconds);
-    }
+    public static void Vibrate(long milliseconds) => VibrationSignal.Vibrate(milliseconds);
 }

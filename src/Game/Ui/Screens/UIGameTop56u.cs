@@ -11,7 +11,7 @@ namespace CanTumble.Ui.Screens;
 /// The top bar of the reward layer: coin and diamond counters (where flying rewards land), a carousel of shortcut
 /// buttons showing one at a time, the card counter, and the scheduled gift at the start of a level.
 /// </summary>
-public sealed class UIGameTop56u : UIBase
+public sealed class UIGameTop56u : UIBase, ITopBarCounters
 {
     /// <summary>Seconds each carousel button stays shown.</summary>
     public const float CarouselStep = 3f;
@@ -48,6 +48,10 @@ public sealed class UIGameTop56u : UIBase
         ShowBtnAni();
         ShiPeiNotchScreen(topNode);
     }
+
+    Node ITopBarCounters.DiamondCounter => zuanShiNode;
+    Node ITopBarCounters.CoinCounter => jinBiNode;
+    Node ITopBarCounters.CardCounter => cardNode;
 
     /// <summary>Coins as a whole number (cut towards zero), diamonds by the diamond text rule.</summary>
     public void RefreshJinBi()

@@ -1,5 +1,6 @@
 using CanTumble.Foundation;
 using System.Globalization;
+using CanTumble.Core;
 using CanTumble.Economy;
 using Engine.Scene;
 using Engine.Ui;

@@ -1,15 +1,14 @@
 using System.Numerics;
-using CanTumble.Ui;
-using CanTumble.Ui.Screens;
+using CanTumble.Economy;
 using Engine.Logging;
 using Engine.Scene;
 
-namespace CanTumble.Economy;
+namespace CanTumble.Ui.Screens;
 
 /// <summary>
-/// The reward rules' view of the screen manager of the current world. Screens the rules reach by a call of their
-/// own (the gift, the redeem page) are found through the manager while they exist. Without a screen manager
-/// nothing is open and flying diamonds are credited at once.
+/// The reward rules' view of the screen manager of the current world, registered by the game at start-up. Screens
+/// the rules reach by a call of their own (the gift, the redeem page) are found through the manager while they
+/// exist. Without a screen manager nothing is open and flying diamonds are credited at once.
 /// </summary>
 public sealed class GameEconomyScreens : IEconomyScreens
 {

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace CanTumble.Core;
+namespace CanTumble.Foundation;
 
 /// <summary>The JSON settings every game record uses: public fields in declaration order, numbers as numbers.</summary>
 public static class GameJson
@@ -14,10 +14,16 @@ public static class GameJson
         AllowTrailingCommas = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowReadingFromString,
-        // The compiled serialisers of the records and data files first; any other type by reflection.
-        TypeInfoResolver = System.Text.Json.Serialization.Metadata.JsonTypeInfoResolver.Combine(
-            GameJsonContext.Default, new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver()),
+        // Any type by reflection; the compiled serialisers of the records and data files go in front of it (below).
+        TypeInfoResolver = new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver(),
     };
+
+    /// <summary>
+    /// Puts compiled serialisers in front of reflection. The game's own context registers itself as the game's
+    /// code is loaded, before any file is read or written (the options cannot change after their first use).
+    /// </summary>
+    public static void UseCompiled(System.Text.Json.Serialization.Metadata.IJsonTypeInfoResolver compiled) =>
+        Options.TypeInfoResolverChain.Insert(0, compiled);
 
     /// <summary>Serialises <paramref name="value"/> with the game's options.</summary>
     public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);

@@ -1,4 +1,4 @@
-namespace CanTumble.Economy;
+namespace CanTumble.Core;
 
 /// <summary>The player's progress on one skin, as saved.</summary>
 public class SkinChildData

@@ -1,6 +1,6 @@
 using Engine.Render;
 
-namespace CanTumble.Templates;
+namespace CanTumble.Board;
 
 /// <summary>
 /// The board's colours: a cream floor to paint, deep indigo floor blocks that read as the board's frame and

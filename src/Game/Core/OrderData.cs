@@ -1,4 +1,4 @@
-namespace CanTumble.Economy;
+namespace CanTumble.Core;
 
 /// <summary>Stage of a redeem order; saved as its number.</summary>
 public enum OrderEnum

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace CanTumble.Services;
+namespace CanTumble.Foundation;
 
 /// <summary>Turns the operating system's locale into one of the game's language codes.</summary>
 public static class SystemLanguage

@@ -1,0 +1,23 @@
+using CanTumble.Core;
+using CanTumble.Economy;
+
+namespace CanTumble.Ui;
+
+/// <summary>
+/// The reward rules as the HUD and the flying rewards see them; registered on the world with the UI root. Until the
+/// saved record is loaded (the rules have nothing to answer from) the HUD's own defaults answer.
+/// </summary>
+public sealed class RewardUiLink : IRewardLink
+{
+    private readonly StandaloneUiLinks before = new();
+
+    private static bool Ready => GameContext.Current.gameData != null;
+
+    public bool WzIsOpen => Ready ? WZManage56a.wzIsOpen : before.WzIsOpen;
+    public string GetDiamondStr(double value) => Ready ? WZManage56a.GetDiamondStr(value) : before.GetDiamondStr(value);
+    public void RefreshAllDiamondStr()
+    {
+        if (Ready) WZManage56a.RefreshAllDiamondStr();
+        else before.RefreshAllDiamondStr();
+    }
+}
