@@ -66,6 +66,11 @@ public class HintAndStuckTests
         var hint = Assert.Single(hinted);
         var hud = UIManager.Instance.GetCom<UIGame56u>(EUITYPE.UIGame)!;
         Assert.True(hud.guide.ActiveSelf);
+        // The hand slides the way of the hinted swipe, one way only.
+        var motion = hud.guide.GetComponent<SwipeHintMotion>()!;
+        var (dx, dy) = CanRules.Direct(hint);
+        Assert.Equal(new Vector2(dx, dy), motion.Direction);
+        Assert.False(motion.BackAndForth);
         var after = CanRules.Move(run.Can.State, hint, a.HasTile);
         Assert.True(after.Moved);
         var painted = run.PaintedCells();

@@ -34,4 +34,23 @@ public class GamepadTests
         // A with no pop-up in front presses nothing on the HUD.
         Assert.False(BackAction.Confirm(g.Host.World));
     }
+
+    [Theory]
+    // One button to press: A presses it and the screen goes.
+    [InlineData(EUITYPE.UIDiamond, true)]
+    [InlineData(EUITYPE.UIEnterID, false)]
+    // Six settings buttons: the choice is the player's, A does nothing.
+    [InlineData(EUITYPE.UISet, false)]
+    public void A_presses_the_only_button_of_the_pop_up_in_front(EUITYPE type, bool closes)
+    {
+        using var g = new ScreensGame();
+        g.Open<UIBase>(type);
+        var sounds = g.Host.World.Service<Engine.Audio.AudioPlayer>().OneShotsPlayed;
+        int before = sounds.Count(s => s == "button");
+        g.Host.PressKey(Key.GamepadA);
+        g.Host.StepSeconds(3f);
+        Assert.Equal(!closes, g.Ui.IsVisible(type));
+        bool pressed = type != EUITYPE.UISet;
+        Assert.Equal(pressed ? before + 1 : before, sounds.Count(s => s == "button"));
+    }
 }

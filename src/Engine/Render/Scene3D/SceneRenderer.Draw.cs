@@ -21,6 +21,11 @@ public sealed partial class SceneRenderer
     public bool CullBackFaces { get; set; } = true;
     /// <summary>Works the light out at the vertices (on by default: the same look at a fraction of the fill cost).</summary>
     public bool PerVertexLighting { get; set; } = true;
+    /// <summary>While set, the next frame's GPU calls are written into it (then it is let go).</summary>
+    public FrameRecording? RecordNextFrame { get; set; }
+    private FrameRecording? recording;
+    private bool blendedPhase;
+
     /// <summary>Meshes drawn in the last frame (every camera).</summary>
     public int LastDrawCalls { get; private set; }
     /// <summary>Triangles of the meshes drawn in the last frame (every camera).</summary>
@@ -31,6 +36,9 @@ public sealed partial class SceneRenderer
     {
         LastDrawCalls = 0;
         LastTriangles = 0;
+        recording = RecordNextFrame;
+        RecordNextFrame = null;
+        recording?.Clear();
         if (target.Width <= 0 || target.Height <= 0 || target.PixelsPerCanvasUnit <= 0) return;
         CanvasSize = new Vector2(target.Width / target.PixelsPerCanvasUnit, target.Height / target.PixelsPerCanvasUnit);
         drawOrder.Clear();
@@ -49,6 +57,8 @@ public sealed partial class SceneRenderer
         }
         finally
         {
+            if (recording != null) recording.Complete = true;
+            recording = null;
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthTest();
             Rlgl.EnableDepthMask();
@@ -96,6 +106,13 @@ public sealed partial class SceneRenderer
         shaders = PerVertexLighting ? perVertex : perPixel;
         var shader = shaders.Get();
         SetLighting(shader, cam.Node.Position);
+        if (recording != null)
+        {
+            recording.Shader = shader;
+            recording.ModeLocation = shaders.LocMode;
+            Color? clear = cam.ClearFlags == CameraClear.SolidColor ? cam.BackgroundColor.ToRaylib() : null;
+            recording.Views.Add(new FrameRecording.View(x, glY, w, h, clear, Matrix4x4.Transpose(cam.ProjectionMatrix), Matrix4x4.Transpose(cam.ViewMatrix), CullBackFaces));
+        }
         if (!hasMaterial) { gpuMaterial = Raylib.LoadMaterialDefault(); hasMaterial = true; }
         gpuMaterial.Shader = shader;
 
@@ -105,8 +122,10 @@ public sealed partial class SceneRenderer
             if (opaque[i].SharedMaterial.Color.A < 0.999f) { transparent.Add(opaque[i]); opaque.RemoveAt(i); }
         sortView = cam.ViewMatrix;
         transparent.Sort(byDistance ??= FartherFirst);
+        blendedPhase = false;
         foreach (var m in opaque) DrawRenderer(m, shader);
         Rlgl.DisableDepthMask();
+        blendedPhase = true;
         foreach (var m in transparent) DrawRenderer(m, shader);
         DrawParticles(cam);
         Rlgl.EnableDepthMask();
@@ -157,9 +176,13 @@ public sealed partial class SceneRenderer
         if (gpuMesh.VaoId == 0 && gpuMesh.VboId == null) return;
         var mat = m.SharedMaterial;
         Raylib.SetShaderValue(shader, shaders.LocMode, SceneShaders.ModeOf(mat.Shader), ShaderUniformDataType.Int);
-        gpuMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = mat.MainTexture?.Gpu ?? WhiteTexture();
-        gpuMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = mat.Color.ToRaylib();
-        Raylib.DrawMesh(gpuMesh, gpuMaterial, Matrix4x4.Transpose(m.Node.WorldMatrix));
+        var texture = mat.MainTexture?.Gpu ?? WhiteTexture();
+        var color = mat.Color.ToRaylib();
+        var transform = Matrix4x4.Transpose(m.Node.WorldMatrix);
+        gpuMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        gpuMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        Raylib.DrawMesh(gpuMesh, gpuMaterial, transform);
+        recording?.Draws.Add(new FrameRecording.Draw(recording.Views.Count - 1, gpuMesh, texture, color, SceneShaders.ModeOf(mat.Shader), transform, blendedPhase));
         LastDrawCalls++;
         LastTriangles += gpuMesh.TriangleCount;
     }

@@ -13,7 +13,8 @@ namespace CanTumble.DevTools.Bench;
 /// Frame rate of the real game in a 750 × 1334 window with no frame cap, on the board of a returning player at
 /// levels 1, 301 (a median board) and 541 (the largest): frames per second over repeated blocks (min / median /
 /// max), the 3D pass's draw calls and triangles, the bytes a drawn frame allocates, and on the two larger boards
-/// the same frame drawn the earlier way and the current way (<see cref="DrawComparison"/>). Needs a display (a
+/// the same frame drawn the earlier way and the current way (<see cref="DrawComparison"/>) and the game's 3D pass
+/// against a bare Raylib-cs replay of the same recorded frame (<see cref="FrameReplay"/>). Needs a display (a
 /// desktop, or xvfb-run); without one it says so and reports nothing.
 /// </summary>
 public sealed class DesktopDrawBench : IBenchmark
@@ -82,6 +83,8 @@ public sealed class DesktopDrawBench : IBenchmark
             using var compare = new DrawComparison(host);
             compare.Measure(output, tag, CompareRounds, CompareFrames);
             compare.Pictures(output, tag, Path.Combine(Path.GetTempPath(), "can-tumble-draw-" + tag));
+            using var replay = new FrameReplay(host);
+            replay.Measure(output, tag, CompareRounds, CompareFrames);
         }
         host.Finish();
     }
