@@ -94,7 +94,8 @@ public sealed class DesktopHost : GameHost
         var images = new List<Image>();
         foreach (var file in Directory.GetFiles(folder, "*.png").Order(StringComparer.Ordinal))
         {
-            var image = Raylib.LoadImage(file);
+            Image image;
+            lock (Engine.Resources.NativeDecode.Gate) image = Raylib.LoadImage(file);
             if (image.Data == null)
             {
                 Log.Warning("window icon " + file + " cannot be read; left out");
@@ -243,7 +244,10 @@ public sealed class DesktopHost : GameHost
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(file));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            if (Raylib.ExportImage(img, file)) Log.Info("screenshot " + file);
+            bool written;
+            // The library's file helpers keep static buffers that a game decoding beside this one also uses.
+            lock (Engine.Resources.NativeDecode.Gate) written = Raylib.ExportImage(img, file);
+            if (written) Log.Info("screenshot " + file);
             else Log.Error("cannot write screenshot " + file);
         }
         finally { Raylib.UnloadImage(img); }

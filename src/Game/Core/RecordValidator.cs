@@ -36,7 +36,7 @@ public static class RecordValidator
         catch (JsonException) { return false; }
     }
 
-    private static readonly HashSet<string> KnownKeys = new(
+    private static readonly System.Collections.Frozen.FrozenSet<string> KnownKeys = System.Collections.Frozen.FrozenSet.ToFrozenSet(
         typeof(GameData).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance).Select(static f => f.Name),
         StringComparer.Ordinal);
 

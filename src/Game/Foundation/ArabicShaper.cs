@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Text;
 using System.Text.RegularExpressions;
 
@@ -13,7 +14,7 @@ namespace CanTumble.Foundation;
 public static partial class ArabicShaper
 {
     // Presentation forms: isolated, final, initial, medial (0 where a letter has no such form).
-    private static readonly Dictionary<char, (char iso, char fin, char ini, char med)> Forms = new()
+    private static readonly FrozenDictionary<char, (char iso, char fin, char ini, char med)> Forms = new Dictionary<char, (char iso, char fin, char ini, char med)>
     {
         ['\u0621'] = ('\uFE80', '\0', '\0', '\0'),
         ['\u0622'] = ('\uFE81', '\uFE82', '\0', '\0'),
@@ -58,16 +59,16 @@ public static partial class ArabicShaper
         ['\u06A9'] = ('\uFB8E', '\uFB8F', '\uFB90', '\uFB91'),
         ['\u06AF'] = ('\uFB92', '\uFB93', '\uFB94', '\uFB95'),
         ['\u06CC'] = ('\uFBFC', '\uFBFD', '\uFBFE', '\uFBFF'),
-    };
+    }.ToFrozenDictionary();
 
     // Lam followed by one of these alefs becomes a ligature: isolated and final forms.
-    private static readonly Dictionary<char, (char iso, char fin)> LamAlef = new()
+    private static readonly FrozenDictionary<char, (char iso, char fin)> LamAlef = new Dictionary<char, (char iso, char fin)>
     {
         ['\u0622'] = ('\uFEF5', '\uFEF6'),
         ['\u0623'] = ('\uFEF7', '\uFEF8'),
         ['\u0625'] = ('\uFEF9', '\uFEFA'),
         ['\u0627'] = ('\uFEFB', '\uFEFC'),
-    };
+    }.ToFrozenDictionary();
 
     private const char Lam = '\u0644';
     private const char Tatweel = '\u0640';

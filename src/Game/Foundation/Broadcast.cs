@@ -1,14 +1,20 @@
 namespace CanTumble.Foundation;
 
 /// <summary>
-/// A process-wide publish/subscribe hub keyed by event name. Every name holds one chain of listeners of a single
+/// A publish/subscribe hub keyed by event name, one per running game. Every name holds one chain of listeners of a single
 /// callback type; mixing types, removing from an unknown name or sending with the wrong arguments is a caller bug
 /// and raises an error instead of being ignored.
 /// </summary>
 public static class Broadcast
 {
-    // A name can map to null: that is what registering a null callback under a new name leaves behind.
-    private static readonly Dictionary<string, Delegate?> m_EventTable = new();
+    // A name can map to null: that is what registering a null callback under a new name leaves behind. Each
+    // running game keeps its own table, so two games side by side never hear each other.
+    private static Dictionary<string, Delegate?> m_EventTable => WorldScoped.Get<EventTable>().Listeners;
+
+    private sealed class EventTable
+    {
+        public readonly Dictionary<string, Delegate?> Listeners = new();
+    }
 
     /// <summary>Registers a no-argument listener under <paramref name="eventType"/>.</summary>
     public static void AddListener(string eventType, CallBack? callBack) => Add(eventType, callBack, typeof(CallBack));

@@ -13,8 +13,11 @@ public enum LocalizationEventType
 /// </summary>
 public static class LocalizationEvent
 {
-    // An entry may hold null: a null callback registered under a new event type.
-    private static readonly Dictionary<LocalizationEventType, Delegate?> dicEvents = new();
+    // Each running game keeps its own listeners: a language switch in one game must never reach (or race with) the
+    // labels of another game running beside it. An entry may hold null: a null callback registered under a new type.
+    private static Dictionary<LocalizationEventType, Delegate?> dicEvents => WorldScoped.Get<Listeners>();
+
+    private sealed class Listeners : Dictionary<LocalizationEventType, Delegate?>;
 
     /// <summary>Appends <paramref name="callBack"/> to the chain of <paramref name="eventType"/>.</summary>
     public static void AddListener(LocalizationEventType eventType, CallBack? callBack)

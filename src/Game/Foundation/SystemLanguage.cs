@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 
 namespace CanTumble.Foundation;
@@ -6,8 +7,8 @@ namespace CanTumble.Foundation;
 public static class SystemLanguage
 {
     // The languages the game has texts for, in its own codes.
-    private static readonly HashSet<string> GameCodes = new(StringComparer.Ordinal)
-        { "en", "es", "pt", "ms", "in", "th", "ru", "vi", "fr", "de", "ja", "ko", "tr", "ar", "fil" };
+    private static readonly FrozenSet<string> GameCodes = new[]
+        { "en", "es", "pt", "ms", "in", "th", "ru", "vi", "fr", "de", "ja", "ko", "tr", "ar", "fil" }.ToFrozenSet(StringComparer.Ordinal);
 
     /// <summary>The game code of the user's interface language, empty when it is none of the game's languages.</summary>
     public static string Detect()

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using CanTumble.Core;
 using CanTumble.Economy;
+using CanTumble.Foundation;
 using Engine.Render.Scene3D;
 using Engine.Scene;
 using Engine.Ui;
@@ -27,9 +28,6 @@ public sealed class UIEffect56u : UIBase
     public Node tragetContent = null!;
     /// <summary>Holder of the tip labels; child 0 is the tip template.</summary>
     public Node strTipContent = null!;
-
-    /// <summary>Scatter offsets come from here (tests fix the seed).</summary>
-    public Random Random = new();
 
     /// <summary>The base entry, then both icon holders switched off.</summary>
     public override void OnEnter()
@@ -110,7 +108,7 @@ public sealed class UIEffect56u : UIBase
             var icon = IconAt(holder, i);
             icon.SetActive(true);
             icon.LocalPosition = Vector3.Zero;
-            var offset = new Vector3(Random.Next(-100, 100), Random.Next(-100, 100), 0);
+            var offset = new Vector3(GameRandom.Current.Next(-100, 100), GameRandom.Current.Next(-100, 100), 0);
             int index = i;
             var s = Tweens.Sequence(); s.SetTarget(icon);
             bool landed = false;

@@ -17,9 +17,13 @@ public sealed class MaterialResourceTests : IDisposable
     public void Materials_load_by_path_with_their_picture_and_a_missing_picture_is_reported()
     {
         var prefab = Directory.CreateDirectory(Path.Combine(dir.FullName, "Resources", "Prefab"));
-        var img = Raylib.GenImageColor(4, 2, new Color(255, 0, 0, 255));
-        Raylib.ExportImage(img, Path.Combine(prefab.FullName, "plan.png"));
-        Raylib.UnloadImage(img);
+        // The library's file helpers share static buffers with the decoders other tests are using right now.
+        lock (Engine.Resources.NativeDecode.Gate)
+        {
+            var img = Raylib.GenImageColor(4, 2, new Color(255, 0, 0, 255));
+            Assert.True(Raylib.ExportImage(img, Path.Combine(prefab.FullName, "plan.png")));
+            Raylib.UnloadImage(img);
+        }
         using var host = new HeadlessHost(new HostOptions { DataDir = Path.Combine(dir.FullName, "data") }, dir.FullName);
         using var log = Log.Capture();
 

@@ -13,9 +13,13 @@ public class SpriteLoadTests
         var root = Path.Combine(Path.GetTempPath(), "sprites-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(root, "UIRes"));
         var png = Path.Combine(root, "UIRes", "box.png");
-        var img = Raylib_cs.Raylib.GenImageColor(8, 4, new Raylib_cs.Color(200, 10, 10, 255));
-        Raylib_cs.Raylib.ExportImage(img, png);
-        Raylib_cs.Raylib.UnloadImage(img);
+        // The library's file helpers share static buffers with the decoders other tests are using right now.
+        lock (NativeDecode.Gate)
+        {
+            var img = Raylib_cs.Raylib.GenImageColor(8, 4, new Raylib_cs.Color(200, 10, 10, 255));
+            Assert.True(Raylib_cs.Raylib.ExportImage(img, png));
+            Raylib_cs.Raylib.UnloadImage(img);
+        }
         File.Copy(png, Path.Combine(root, "UIRes", "bad.png"));
         File.WriteAllText(Path.Combine(root, "UIRes", "box.json"), "{ \"border\": [1, 2, 3, 1], \"rect\": [0, 0, 6, 4] }");
         File.WriteAllText(Path.Combine(root, "UIRes", "bad.json"), "{ \"border\": ");

@@ -138,6 +138,29 @@ public class LocalizationTests
     }
 
     [Fact]
+    public void A_language_switch_in_one_game_leaves_the_labels_of_another_game_alone()
+    {
+        using var first = Host();
+        Localization.Init();
+        var label = UiNode.Create("caption", first.Canvas.Node, new Vector2(300, 80)).AddComponent<Label>();
+        label.Text = "Settings";
+        label.Node.AddComponent<LocalizationText>();
+
+        using (var second = Host())
+        {
+            Localization.Init();
+            Localization.SetLanguage("ru");
+            Assert.Equal("ru", Localization.curLanguage);
+        }
+
+        first.World.MakeCurrent();
+        Assert.Equal("en", Localization.curLanguage);
+        Assert.Equal("Settings", label.Text);
+        Localization.SetLanguage("ja");
+        Assert.Equal("設定", label.Text);
+    }
+
+    [Fact]
     public void Template_captions_that_are_keys_follow_the_language_and_counters_stay()
     {
         using var h = Host();

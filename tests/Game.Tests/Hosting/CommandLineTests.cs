@@ -143,14 +143,28 @@ public class CommandLineTests
             var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
             foreach (var a in new[] { exe, "--headless", "--frames", "100000000", "--data-dir", dir }) start.ArgumentList.Add(a);
             using var game = System.Diagnostics.Process.Start(start)!;
+            // Both pipes are drained as the game writes, so a full pipe can never stall it.
+            var errors = new System.Text.StringBuilder();
+            game.OutputDataReceived += (_, _) => { };
+            game.ErrorDataReceived += (_, e) => { lock (errors) errors.AppendLine(e.Data); };
+            game.BeginOutputReadLine();
+            game.BeginErrorReadLine();
             string log = Path.Combine(dir, "game.log");
-            var deadline = DateTime.UtcNow.AddSeconds(30);
-            // Wait until the game is running its frames (the level has been built), then ask it to stop.
-            while (DateTime.UtcNow < deadline && !(File.Exists(log) && ReadShared(log).Contains("Can Tumble", StringComparison.Ordinal) || File.Exists(log) && ReadShared(log).Length > 200))
-                Thread.Sleep(100);
+            // Wait until the game boots (its terminate handler is in place by then), then ask it to stop. A signal
+            // sent any earlier meets no handler and kills the process, so a slow start on a busy machine must wait
+            // longer rather than fire early.
+            var deadline = DateTime.UtcNow.AddSeconds(180);
+            bool booted = false;
+            while (!booted && !game.HasExited && DateTime.UtcNow < deadline)
+            {
+                booted = File.Exists(log) && ReadShared(log).Contains("Can Tumble booted", StringComparison.Ordinal);
+                if (!booted) Thread.Sleep(100);
+            }
+            if (!booted && !game.HasExited) game.Kill();
+            lock (errors) Assert.True(booted, "the game never booted: " + errors);
             using (var kill = System.Diagnostics.Process.Start("kill", new[] { "-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) })!)
                 kill.WaitForExit();
-            Assert.True(game.WaitForExit(30000), "the game did not stop on the terminate signal");
+            Assert.True(game.WaitForExit(120_000), "the game did not stop on the terminate signal");
             Assert.Equal(0, game.ExitCode);
             Assert.Contains("[info] quit", ReadShared(log));
             Assert.Contains("LocalData", File.ReadAllText(Path.Combine(dir, "settings.json")));

@@ -71,8 +71,8 @@ public sealed class LevelEditor : IGame
         var bg = UiNode.Create("bg", canvas.Node, Canvas.ReferenceSize).AddComponent<UiImage>();
         bg.Color = new Color4(0.1f, 0.11f, 0.15f);
         var font = res.Load<FontAsset>(Localization.NormalFont);
-        status = Text(canvas.Node, "status", font, new Vector2(0, 600), 24);
-        var help = Text(canvas.Node, "help", font, new Vector2(0, 560), 19);
+        status = Text(canvas.Node, "status", font, new Vector2(0, 610), 22);
+        var help = Text(canvas.Node, "help", font, new Vector2(0, 555), 19);
         help.Text = $"Level_{index}: left click adds or removes a tile, right click places the can, S saves";
         for (int x = 0; x < MapLimits.MaxColumns; x++)
             for (int y = 0; y < MapLimits.MaxRows; y++)

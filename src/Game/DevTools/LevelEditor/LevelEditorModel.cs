@@ -81,7 +81,7 @@ public sealed class LevelEditorModel
         int w = tiles.Max(t => t.X) - tiles.Min(t => t.X) + 1, h = tiles.Max(t => t.Y) - tiles.Min(t => t.Y) + 1;
         var d = LevelDifficulty.Measure(board);
         string head = d.OptimalSwipes is { } n ? $"solvable in {n} swipes" : d.Capped ? "too large to solve here" : "NOT solvable";
-        return $"{head}; {tiles.Count} tiles, box {w}x{h}; {d.ReachableStates}{(d.Capped ? "+" : "")} states, {d.DeadEnds} dead ends" +
+        return $"{head}; {tiles.Count} tiles, {w}x{h}; {d.ReachableStates}{(d.Capped ? "+" : "")} states, {d.DeadEnds} dead ends" +
                (Dirty ? " (not saved)" : "");
     }
 

@@ -30,6 +30,8 @@ public sealed class SwipeHintMotion : Component
     protected override void OnEnable()
     {
         if (Finger?.GetComponent<RectTransform>() is not { } rt) return;
+        // The fingertip's picture trails to its left: turned with the direction, the trail stays behind the finger.
+        Finger.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(Direction.Y, Direction.X));
         rt.AnchoredPosition = Centre - Direction * Reach;
         slide = rt.TweenAnchorPos(Centre + Direction * Reach, Sweep).SetEase(Ease.InOutSine)
             .SetLoops(-1, BackAndForth ? LoopType.Yoyo : LoopType.Restart);

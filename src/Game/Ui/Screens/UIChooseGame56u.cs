@@ -2,6 +2,7 @@ using System.Numerics;
 using CanTumble.Core;
 using CanTumble.Core.Sound;
 using CanTumble.Economy;
+using CanTumble.Foundation;
 using Engine.Animation;
 using Engine.Logging;
 using Engine.Scene;
@@ -33,9 +34,6 @@ public sealed class UIChooseGame56u : UIBaseAni56u
 
     /// <summary>Name of the shine clip on every slot.</summary>
     public const string ShineClip = "lg01";
-
-    /// <summary>Source of the shine's slot and pause; tests fix it.</summary>
-    public Random Random = new();
 
     /// <summary>The game choice opens without the common pop-in: it only sets itself up.</summary>
     public override void OpenAni(Action? cb) => cb?.Invoke();
@@ -155,8 +153,8 @@ public sealed class UIChooseGame56u : UIBaseAni56u
     {
         var visible = arrGame.Where(s => s.ActiveSelf).ToList();
         if (visible.Count == 0) return;
-        var slot = visible[Random.Next(visible.Count)];
-        float wait = 1.5f + (float)Random.NextDouble();
+        var slot = visible[GameRandom.Current.Next(visible.Count)];
+        float wait = 1.5f + (float)GameRandom.Current.NextClosed();
         SetDelay(() =>
         {
             slot.Find("choose/liuguang2")?.GetComponent<AnimationPlayer>()?.Play(ShineClip);
