@@ -20,6 +20,14 @@ public sealed class LocalizationText : Component
         set { key = value ?? ""; Localize(); }
     }
 
+    /// <summary>Shows the text in capitals of the current language (titles share one style whatever their key's casing).</summary>
+    public bool UpperCase
+    {
+        get => upperCase;
+        set { upperCase = value; Localize(); }
+    }
+    private bool upperCase;
+
     /// <summary>The label this component drives.</summary>
     public Label Label => label ??= Node.GetComponent<Label>() ?? Node.AddComponent<Label>();
 
@@ -51,9 +59,28 @@ public sealed class LocalizationText : Component
         localize = null;
     }
 
+    /// <summary>
+    /// <paramref name="text"/> in capitals by the rules of language <paramref name="code"/> (Turkish dotted İ);
+    /// rich-text tags keep their own case, and scripts without capitals are left as they are.
+    /// </summary>
+    public static string Capitals(string text, string code)
+    {
+        var culture = code switch { "tr" => new System.Globalization.CultureInfo("tr-TR"), _ => System.Globalization.CultureInfo.InvariantCulture };
+        var sb = new System.Text.StringBuilder(text.Length);
+        bool inTag = false;
+        foreach (char c in text)
+        {
+            if (c == '<') inTag = true;
+            sb.Append(inTag ? c : char.ToUpper(c, culture));
+            if (c == '>') inTag = false;
+        }
+        return sb.ToString();
+    }
+
     private void Localize()
     {
-        Label.Text = Localization.GetValue(key);
+        string text = Localization.GetValue(key);
+        Label.Text = upperCase ? Capitals(text, Localization.curLanguage) : text;
         if (Localization.curLanguage == "ar")
             Label.Alignment = Label.Alignment switch
             {

@@ -41,7 +41,10 @@ internal static class ScreensBuild
     public static Node Title(Node parent, string text, float y, float width = 460)
     {
         var t = UiBuild.Picture(parent, "title", "btn_blue", new Vector2(width, 104), new Vector2(0, y), sliced: true).Node;
-        Fit(UiBuild.Text(t, "Text", text, new Vector2(width - 40, 90), new Vector2(0, 6), 46));
+        var label = Fit(UiBuild.Text(t, "Text", text, new Vector2(width - 40, 90), new Vector2(0, 6), 46));
+        // Every title ribbon reads in capitals, in every language that has them.
+        var follow = LocalizationText.AttachIfKey(label) ?? label.Node.AddComponent<LocalizationText>();
+        follow.UpperCase = true;
         return t;
     }
 

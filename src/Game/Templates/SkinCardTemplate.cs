@@ -33,7 +33,7 @@ internal static class SkinCardTemplate
         var barText = UiBuild.Text(bar.Node.Parent!, "progressText", "0/100", new Vector2(MiddleWidth, 40), new Vector2(0, 2), 24);
         barText.OutlineWidth = 2;
 
-        var claim = ScreensBuild.CaptionButton(card, "btnClaim", "btn_green", "", new Vector2(180, 96), new Vector2(242, -10));
+        var claim = ScreensBuild.CaptionButton(card, "btnClaim", "btn_green", "", new Vector2(176, 96), new Vector2(234, -10));
         claim.Find("Text")!.Destroy();
         var caption = UiBuild.Rect(claim, "clainTextNode", new Vector2(160, 90), Vector2.Zero);
         UiBuild.Picture(caption, "video", "icon_video", new Vector2(44), new Vector2(-48, 4));

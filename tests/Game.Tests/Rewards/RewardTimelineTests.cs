@@ -29,6 +29,7 @@ public class RewardTimelineTests
         ["amount shown"] = s => s.Node.FindDeep("count")!.LocalScale.X > 0,
         ["badge dropping"] = s => ((UIDiamondMore56u)s).fanBeiImg.Node.ActiveSelf,
         ["payout opened"] = _ => UIManager.Instance.IsVisible(EUITYPE.UICongrats),
+        ["backdrop dark"] = s => s is UIBaseAni56u { mask: { } m } && m.Color.A >= 0.9f - 0.001f,
         ["closed"] = s => s.Node.IsDestroyed || !UIManager.Instance.IsVisible(s.UIType),
         ["reveal done"] = s => ((UIMorePieces56u)s).debrisTra.LocalScale.X >= 0.999f,
         ["gift flying"] = s => ((UIGift56u)s).niaoNode.ActiveSelf,
@@ -53,6 +54,8 @@ public class RewardTimelineTests
         { EUITYPE.UICongrats, "btnClaim", "box_get1", 0f },
         // Welcome gift: its sound at 0.5 s; the card springs open when the title has dropped in.
         { EUITYPE.UIDiamond, null, "gift_show", 0.5f },
+        { EUITYPE.UIDiamond, null, "backdrop dark", 0f }, // it follows the dimmed game choice: no bright frame between
+        { EUITYPE.UICongrats, null, "backdrop dark", 0.5f }, // on its own it fades in as every pop-up does
         { EUITYPE.UIDiamond, null, "card opening", 0.6f },
         { EUITYPE.UIDiamond, "btnClaim", "diamond_get", 0f },
         // Lottery: the bar's sound and the entrance sound together at 0.5 s; a spin rolls 3 s, the badge 0.4 s after.

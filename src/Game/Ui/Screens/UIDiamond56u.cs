@@ -31,6 +31,21 @@ public sealed class UIDiamond56u : UIBaseAni56u
         App56a.GameManager?.UIGame?.HidGuide();
     }
 
+    /// <summary>
+    /// The common entrance, but with the backdrop dark from the first frame: the welcome gift follows straight on the
+    /// dimmed game choice, and a backdrop fading in from clear would show its title over the bright board.
+    /// </summary>
+    public override void OpenAni(Action? cb)
+    {
+        base.OpenAni(cb);
+        if (mask == null) return;
+        Engine.Tweening.Tweens.Kill(mask);
+        mask.SetAlpha(DimAlpha);
+    }
+
+    /// <summary>How dark the pop-ups' backdrop gets.</summary>
+    public const float DimAlpha = 0.9f;
+
     /// <summary>The claim button.</summary>
     public override void MyClick(string btnTag, Node? obj)
     {
