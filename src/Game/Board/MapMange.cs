@@ -66,8 +66,7 @@ public sealed class MapMange : Component
         var map = MapData.Parse(World.Service<ResourceStore>().LoadText(path), path);
         // A map without tiles, or whose can stands off them, could never be won: refuse it like an unreadable one.
         string? unplayable = null;
-        var rulesBoard = map == null ? null : Rules.LevelBoard.FromMap(map, out unplayable);
-        if (map != null && rulesBoard == null) Log.Error("关卡文件无效 " + path + ": " + unplayable);
+        if (map != null && Rules.LevelBoard.FromMap(map, out unplayable) == null) Log.Error("关卡文件无效 " + path + ": " + unplayable);
         Rejected = map == null || unplayable != null;
         if (map == null || unplayable != null)
         {
@@ -119,9 +118,17 @@ public sealed class MapMange : Component
         can?.Init(canCell.X, canCell.Y);
         if (can == null) { Log.Error("关卡文件无效 " + path + ": no can"); complete = false; }
         batch?.Merge(this);
-        // The hint and the stuck warning ask the solver about this board; it is laid out now, not mid-play.
-        Insight = rulesBoard == null ? null : new LevelInsight(rulesBoard);
+        // The hint and the stuck warning ask the solver about the board as built (the tiles the can sees); it is
+        // laid out now, not mid-play.
+        Insight = can != null && TileAt(canCell.X, canCell.Y) != null ? new LevelInsight(new Rules.LevelBoard(BuiltTiles(), canCell)) : null;
         return complete;
+    }
+
+    private IEnumerable<(int X, int Y)> BuiltTiles()
+    {
+        foreach (var col in dicDicPlanDi)
+            foreach (var row in col.Value)
+                yield return (col.Key, row.Key);
     }
 
     /// <summary>The tile at (<paramref name="x"/>, <paramref name="y"/>), or null.</summary>
