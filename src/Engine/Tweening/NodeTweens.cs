@@ -11,33 +11,46 @@ public static class NodeTweens
 {
     private static TweenRunner Runner(Node node) => TweenRunner.Of(node.World);
 
+    // A tween of one of the node's values through accessors shared by every tween of that kind: no closures.
+    private static Tweener<Vector3> On(Node node, Func<Node, Vector3> get, Action<Node, Vector3> set, Vector3 end, float duration)
+    {
+        var runner = Runner(node);
+        return runner.Add(new Tweener<Vector3>(node, get, set, end, duration, ValueMaths.Vector3, runner.DefaultEase));
+    }
+
+    private static Tweener<float> On(Node node, Func<Node, float> get, Action<Node, float> set, float end, float duration)
+    {
+        var runner = Runner(node);
+        return runner.Add(new Tweener<float>(node, get, set, end, duration, ValueMaths.Float, runner.DefaultEase));
+    }
+
     /// <summary>Moves to a world position.</summary>
     public static Tweener<Vector3> TweenMove(this Node node, Vector3 end, float duration) =>
-        Runner(node).To(() => node.Position, v => node.Position = v, end, duration).SetTarget(node);
+        On(node, static n => n.Position, static (n, v) => n.Position = v, end, duration).SetTarget(node);
 
     /// <summary>Moves to a local position.</summary>
     public static Tweener<Vector3> TweenLocalMove(this Node node, Vector3 end, float duration) =>
-        Runner(node).To(() => node.LocalPosition, v => node.LocalPosition = v, end, duration).SetTarget(node);
+        On(node, static n => n.LocalPosition, static (n, v) => n.LocalPosition = v, end, duration).SetTarget(node);
 
     /// <summary>Moves the world X coordinate only.</summary>
     public static Tweener<float> TweenMoveX(this Node node, float end, float duration) =>
-        Runner(node).To(() => node.Position.X, x => { var p = node.Position; p.X = x; node.Position = p; }, end, duration).SetTarget(node);
+        On(node, static n => n.Position.X, static (n, x) => { var p = n.Position; p.X = x; n.Position = p; }, end, duration).SetTarget(node);
     /// <summary>Moves the world Y coordinate only.</summary>
     public static Tweener<float> TweenMoveY(this Node node, float end, float duration) =>
-        Runner(node).To(() => node.Position.Y, y => { var p = node.Position; p.Y = y; node.Position = p; }, end, duration).SetTarget(node);
+        On(node, static n => n.Position.Y, static (n, y) => { var p = n.Position; p.Y = y; n.Position = p; }, end, duration).SetTarget(node);
     /// <summary>Moves the world Z coordinate only.</summary>
     public static Tweener<float> TweenMoveZ(this Node node, float end, float duration) =>
-        Runner(node).To(() => node.Position.Z, z => { var p = node.Position; p.Z = z; node.Position = p; }, end, duration).SetTarget(node);
+        On(node, static n => n.Position.Z, static (n, z) => { var p = n.Position; p.Z = z; n.Position = p; }, end, duration).SetTarget(node);
 
     /// <summary>Moves the local X coordinate only.</summary>
     public static Tweener<float> TweenLocalMoveX(this Node node, float end, float duration) =>
-        Runner(node).To(() => node.LocalPosition.X, x => { var p = node.LocalPosition; p.X = x; node.LocalPosition = p; }, end, duration).SetTarget(node);
+        On(node, static n => n.LocalPosition.X, static (n, x) => { var p = n.LocalPosition; p.X = x; n.LocalPosition = p; }, end, duration).SetTarget(node);
     /// <summary>Moves the local Y coordinate (the height) only.</summary>
     public static Tweener<float> TweenLocalMoveY(this Node node, float end, float duration) =>
-        Runner(node).To(() => node.LocalPosition.Y, y => { var p = node.LocalPosition; p.Y = y; node.LocalPosition = p; }, end, duration).SetTarget(node);
+        On(node, static n => n.LocalPosition.Y, static (n, y) => { var p = n.LocalPosition; p.Y = y; n.LocalPosition = p; }, end, duration).SetTarget(node);
     /// <summary>Moves the local Z coordinate only.</summary>
     public static Tweener<float> TweenLocalMoveZ(this Node node, float end, float duration) =>
-        Runner(node).To(() => node.LocalPosition.Z, z => { var p = node.LocalPosition; p.Z = z; node.LocalPosition = p; }, end, duration).SetTarget(node);
+        On(node, static n => n.LocalPosition.Z, static (n, z) => { var p = n.LocalPosition; p.Z = z; n.LocalPosition = p; }, end, duration).SetTarget(node);
 
     /// <summary>Turns the world rotation to (or, in the axis-add modes, by) Euler angles in degrees.</summary>
     public static RotateTween TweenRotate(this Node node, Vector3 eulerDegrees, float duration, RotateMode mode = RotateMode.Fast) =>
@@ -53,20 +66,20 @@ public static class NodeTweens
 
     /// <summary>Scales the local scale to <paramref name="end"/>.</summary>
     public static Tweener<Vector3> TweenScale(this Node node, Vector3 end, float duration) =>
-        Runner(node).To(() => node.LocalScale, v => node.LocalScale = v, end, duration).SetTarget(node);
+        On(node, static n => n.LocalScale, static (n, v) => n.LocalScale = v, end, duration).SetTarget(node);
     /// <summary>Scales the local scale to <paramref name="uniform"/> on every axis.</summary>
     public static Tweener<Vector3> TweenScale(this Node node, float uniform, float duration) =>
         node.TweenScale(new Vector3(uniform), duration);
 
     /// <summary>Scales the local X only.</summary>
     public static Tweener<float> TweenScaleX(this Node node, float end, float duration) =>
-        Runner(node).To(() => node.LocalScale.X, x => { var s = node.LocalScale; s.X = x; node.LocalScale = s; }, end, duration).SetTarget(node);
+        On(node, static n => n.LocalScale.X, static (n, x) => { var s = n.LocalScale; s.X = x; n.LocalScale = s; }, end, duration).SetTarget(node);
     /// <summary>Scales the local Y only.</summary>
     public static Tweener<float> TweenScaleY(this Node node, float end, float duration) =>
-        Runner(node).To(() => node.LocalScale.Y, y => { var s = node.LocalScale; s.Y = y; node.LocalScale = s; }, end, duration).SetTarget(node);
+        On(node, static n => n.LocalScale.Y, static (n, y) => { var s = n.LocalScale; s.Y = y; n.LocalScale = s; }, end, duration).SetTarget(node);
     /// <summary>Scales the local Z only.</summary>
     public static Tweener<float> TweenScaleZ(this Node node, float end, float duration) =>
-        Runner(node).To(() => node.LocalScale.Z, z => { var s = node.LocalScale; s.Z = z; node.LocalScale = s; }, end, duration).SetTarget(node);
+        On(node, static n => n.LocalScale.Z, static (n, z) => { var s = n.LocalScale; s.Z = z; n.LocalScale = s; }, end, duration).SetTarget(node);
 
     /// <summary>Kicks the local scale by <paramref name="punch"/> and springs back to where it was.</summary>
     public static PunchTween TweenPunchScale(this Node node, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>

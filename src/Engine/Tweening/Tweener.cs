@@ -2,12 +2,16 @@ namespace Engine.Tweening;
 
 /// <summary>
 /// A tween of one value read and written through a typed getter and setter (no reflection). The start value is
-/// read when the delay is over; a relative tween adds its end value to that start.
+/// read when the delay is over; a relative tween adds its end value to that start. A node's transform tweens pass
+/// the node with shared accessors instead, so starting one makes a single object and no closures.
 /// </summary>
 public sealed class Tweener<T> : Tween where T : struct
 {
-    private readonly Func<T> getter;
-    private readonly Action<T> setter;
+    private readonly Func<T>? getter;
+    private readonly Action<T>? setter;
+    private readonly Engine.Scene.Node? node;
+    private readonly Func<Engine.Scene.Node, T>? nodeGetter;
+    private readonly Action<Engine.Scene.Node, T>? nodeSetter;
     private readonly ValueMath<T> math;
     private readonly float duration;
     private T endSetting;
@@ -22,6 +26,21 @@ public sealed class Tweener<T> : Tween where T : struct
         ArgumentNullException.ThrowIfNull(math);
         this.getter = getter;
         this.setter = setter;
+        this.math = math;
+        this.duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;
+        endSetting = end;
+    }
+
+    /// <summary>Makes a tween of a value of <paramref name="node"/>, read and written by accessors that take the node.</summary>
+    public Tweener(Engine.Scene.Node node, Func<Engine.Scene.Node, T> getter, Action<Engine.Scene.Node, T> setter, T end, float duration, ValueMath<T> math, Ease ease) : base(ease)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        ArgumentNullException.ThrowIfNull(math);
+        this.node = node;
+        nodeGetter = getter;
+        nodeSetter = setter;
         this.math = math;
         this.duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;
         endSetting = end;
@@ -45,7 +64,7 @@ public sealed class Tweener<T> : Tween where T : struct
     /// <inheritdoc/>
     protected override void Startup()
     {
-        startValue = getter();
+        startValue = getter != null ? getter() : nodeGetter!(node!);
         endValue = IsRelative ? math.Add(startValue, endSetting) : endSetting;
     }
 
@@ -61,6 +80,7 @@ public sealed class Tweener<T> : Tween where T : struct
             to = math.Add(to, shift);
         }
         // The ends are written as they stand, so a tween lands on exactly the value it was given.
-        setter(e == 1f ? to : e == 0f ? from : math.Lerp(from, to, e));
+        var value = e == 1f ? to : e == 0f ? from : math.Lerp(from, to, e);
+        if (setter != null) setter(value); else nodeSetter!(node!, value);
     }
 }

@@ -49,10 +49,15 @@ public sealed class PlanDi : Component
         if (hasPaint) return false;
         hasPaint = true;
         var gm = App56a.GameManager;
-        if (render != null) render.Material.MainTexture = Pictures.Texture(World, "Texture/" + gm.paintColorIndex);
+        if (render != null) render.Material.MainTexture = Pictures.Texture(World, PaintPath(gm.paintColorIndex));
         gm.OnPaint();
         return true;
     }
+
+    // The paint pictures' paths, made once: a paint stroke must not build a new string.
+    private static readonly string[] PaintPaths = Enumerable.Range(0, GameManager56a.PaletteCount).Select(i => "Texture/" + i).ToArray();
+
+    private static string PaintPath(int palette) => (uint)palette < (uint)PaintPaths.Length ? PaintPaths[palette] : "Texture/" + palette;
 
     /// <summary>The tile's part of the victory wave: up to 0.7 after <paramref name="delayTime"/>, then back down.</summary>
     public void OnVictory(float doTime, float delayTime)

@@ -130,23 +130,39 @@ public sealed class YiLaGuan : Component
         var tp = tile.Node.LocalPosition;
         var target = new Vector3(tp.X, downP.z > topP.z ? 1 : 0, tp.Z);
         float duration = isGun ? moveGunTime : moveTime;
-        int gen = generation;
+        // One move lands at a time: its details wait in fields for a landing call made once, so a move makes no
+        // closures.
+        pending = new PendingLanding(generation, statu, isStart, isGun, isSu);
         if (isSu)
         {
-            App56a.BaseScene.SetDelay(() => { if (gen == generation) Landing(statu, isStart, isGun, isSu); }, duration - 0.09f);
+            App56a.BaseScene.SetDelay(landAfterDelay ??= LandAfterDelay, duration - 0.09f);
             Node.TweenLocalMove(target, duration + 0.1f).SetEase(Ease.OutBack, 1.9f);
             Node.TweenLocalRotate(doR, duration + 0.1f, RotateMode.WorldAxisAdd).SetEase(Ease.OutBack, 1.9f);
         }
         else
         {
-            Node.TweenLocalMove(target, duration).SetEase(Ease.Linear).OnComplete(() =>
-            {
-                if (gen != generation) return;
-                Landing(statu, isStart, isGun, isSu);
-                if (!isGun) ChangeScale();
-            });
+            Node.TweenLocalMove(target, duration).SetEase(Ease.Linear).OnComplete(landAfterTween ??= LandAfterTween);
             Node.TweenLocalRotate(doR, duration, RotateMode.WorldAxisAdd).SetEase(Ease.Linear);
         }
+    }
+
+    private readonly record struct PendingLanding(int Generation, YLGMoveStatu Statu, bool IsStart, bool IsGun, bool IsSu);
+    private PendingLanding pending;
+    private Action? landAfterDelay, landAfterTween, scaleBack;
+
+    // A landing reads its move first: landing may start the next roll step, which replaces the pending move.
+    private void LandAfterDelay()
+    {
+        var p = pending;
+        if (p.Generation == generation) Landing(p.Statu, p.IsStart, p.IsGun, p.IsSu);
+    }
+
+    private void LandAfterTween()
+    {
+        var p = pending;
+        if (p.Generation != generation) return;
+        Landing(p.Statu, p.IsStart, p.IsGun, p.IsSu);
+        if (!p.IsGun) ChangeScale();
     }
 
     private void Landing(YLGMoveStatu statu, bool isStart, bool isGun, bool isSu)
@@ -221,9 +237,10 @@ public sealed class YiLaGuan : Component
     /// <summary>A short squash: narrower, then back with a little overshoot.</summary>
     public void ChangeScale()
     {
-        Node.TweenScale(new Vector3(0.9f, 1f, 0.9f), 0.08f).SetEase(Ease.OutSine)
-            .OnComplete(() => Node.TweenScale(Vector3.One, 0.1f).SetEase(Ease.OutBack));
+        Node.TweenScale(new Vector3(0.9f, 1f, 0.9f), 0.08f).SetEase(Ease.OutSine).OnComplete(scaleBack ??= ScaleBack);
     }
+
+    private void ScaleBack() => Node.TweenScale(Vector3.One, 0.1f).SetEase(Ease.OutBack);
 
     /// <summary>Offers the skip button once five swipes in a row have painted nothing.</summary>
     public void CheckAndShowTip()
