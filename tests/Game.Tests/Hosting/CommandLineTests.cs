@@ -27,6 +27,9 @@ public class CommandLineTests
     [InlineData(new[] { "--open-screen", "" }, "--open-screen needs a value (NAME[+BUTTON...]), not an empty one.")]
     [InlineData(new[] { "--open-screen", "UINope+btnOpen" }, "--open-screen takes a screen name and optional buttons, for example UIWithdraw or UIBonus+btnOpen; there is no screen UINope")]
     [InlineData(new[] { "--open-screen", "uibonus" }, "--open-screen takes a screen name and optional buttons, for example UIWithdraw or UIBonus+btnOpen; there is no screen uibonus")]
+    // Identifiers kept in the list that no screen was ever built for.
+    [InlineData(new[] { "--open-screen", "UIResult" }, "--open-screen takes a screen name and optional buttons, for example UIWithdraw or UIBonus+btnOpen; there is no screen UIResult")]
+    [InlineData(new[] { "--open-screen", "UIMain+btnClose" }, "--open-screen takes a screen name and optional buttons, for example UIWithdraw or UIBonus+btnOpen; there is no screen UIMain")]
     [InlineData(new[] { "--open-screen", "3" }, "--open-screen takes a screen name and optional buttons, for example UIWithdraw or UIBonus+btnOpen; there is no screen 3")]
     [InlineData(new[] { "--open-screen", "+" }, "--open-screen takes a screen name and optional buttons, for example UIWithdraw or UIBonus+btnOpen")]
     [InlineData(new[] { "--help", "--bogus" }, "unknown option --bogus")]

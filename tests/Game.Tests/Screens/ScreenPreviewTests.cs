@@ -26,6 +26,16 @@ public class ScreenPreviewTests
     }
 
     [Fact]
+    public void Every_identifier_the_preview_takes_has_a_screen_template_and_none_it_refuses_has()
+    {
+        using var g = new ScreensGame();
+        var templates = g.Host.World.Service<Engine.Resources.ResourceStore>().Templates;
+        // The developer panel is the one screen without a template of its own: it lives on the game screen.
+        foreach (var id in Enum.GetValues<EUITYPE>().Where(id => id != EUITYPE.TestUi))
+            Assert.True(templates.Has("UIPrefabs/" + id) != ScreenPreview.WithoutScreen.Contains(id), id + ": template and preview disagree");
+    }
+
+    [Fact]
     public void Named_buttons_are_pressed_in_turn_on_the_screen_in_front()
     {
         using var g = new ScreensGame(null, "--open-screen", "UIGuide+btnZhuanShi+nothing");

@@ -24,6 +24,9 @@ public sealed class ScreenPreview : Component
 
     /// <summary>The screen to open.</summary>
     public EUITYPE Screen;
+    /// <summary>Identifiers kept in the list that have no screen of their own (opening one only logs a missing template).</summary>
+    public static readonly IReadOnlyList<EUITYPE> WithoutScreen = new[] { EUITYPE.UIResult, EUITYPE.UIMain };
+
     /// <summary>Names of the buttons to press, in order.</summary>
     public string[] Presses = Array.Empty<string>();
     private bool opened;
@@ -50,7 +53,8 @@ public sealed class ScreenPreview : Component
     {
         var parts = value.Split('+', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         // Enum.TryParse would also take numbers and any letter case; only a name as the screens spell it is a screen.
-        if (parts.Length > 0 && Enum.GetNames<EUITYPE>().Contains(parts[0], StringComparer.Ordinal))
+        if (parts.Length > 0 && Enum.GetNames<EUITYPE>().Contains(parts[0], StringComparer.Ordinal)
+            && !WithoutScreen.Contains(Enum.Parse<EUITYPE>(parts[0])))
         {
             problem = null;
             return new ScreenPreview { Screen = Enum.Parse<EUITYPE>(parts[0]), Presses = parts[1..] };
