@@ -47,7 +47,8 @@ internal static class RedeemChooseGameTemplate
     {
         var slot = UiBuild.Picture(panel, "game" + (index + 1), "panel", SlotSize, pos, sliced: true, color: RedeemBuild.Sky).Node;
         RedeemBuild.Slot(slot, "img", PictureSize, new Vector2(0, 22));
-        var name = ScreensBuild.Body(slot, "name", "", new Vector2(280, 40), new Vector2(0, -92), 30);
+        // The name keeps clear of the slot's rounded sides; a long one (Russian) shrinks to fit.
+        var name = ScreensBuild.Body(slot, "name", "", new Vector2(256, 40), new Vector2(0, -92), 30);
         name.Alignment = TextAnchor.MiddleCenter;
 
         var choose = UiBuild.Rect(slot, "choose", SlotSize, Vector2.Zero);
