@@ -110,12 +110,8 @@ public class CanMoveTests
         Action<long> listen = felt.Add;
         Vibration56b.Vibrated += listen;
         int before = run.Effects.Count;
-        try
-        {
-            run.Swipe(YLGMoveStatu.up);
-            run.Settle();
-        }
-        finally { Vibration56b.Vibrated -= listen; }
+        run.Swipe(YLGMoveStatu.up);
+        run.Settle();
         Assert.Equal(Lying(1, 6, 2, 6), run.Can.State);
         Assert.Equal(new[] { "can_slide", "can_hit" }, run.Effects.Skip(before));
         Assert.Equal(new long[] { 20 }, felt);

@@ -8,6 +8,7 @@ public class SoundTests
 {
     private static (AudioManage56a, RecordingSoundSource) Make()
     {
+        new Engine.Scene.World(); // a fresh game's record and listeners
         App56a.gameData = new GameData();
         var source = new RecordingSoundSource(null);
         return (new AudioManage56a(source, () => App56a.gameData), source);
@@ -48,13 +49,9 @@ public class SoundTests
         var felt = new List<long>();
         Action<long> listen = ms => felt.Add(ms);
         Vibration56b.Vibrated += listen;
-        try
-        {
-            audio.SwitchTap(); // on -> off: silent
-            audio.SwitchTap(); // off -> on: 30 ms
-            audio.TapMIDIUM(20);
-        }
-        finally { Vibration56b.Vibrated -= listen; }
+        audio.SwitchTap(); // on -> off: silent
+        audio.SwitchTap(); // off -> on: 30 ms
+        audio.TapMIDIUM(20);
         Assert.Equal(new long[] { 30, 20 }, felt);
     }
 

@@ -34,25 +34,20 @@ public class FontCoverageTests
         var table = ShippedTable();
         Assert.NotEmpty(table);
         var problems = new List<string>();
-        var shipped = Localization.Table;
         Localization.Table = () => table;
-        try
-        {
         foreach (string code in Localization.Codes)
         {
-            var font = store.Load<FontAsset>(Localization.FontPathOf(code));
-            Assert.NotNull(font);
-            foreach (var (key, row) in table)
-            {
-                string shown = Localization.GetValue(key, code);
-                Assert.False(code != "en" && shown == key && Localization.Cell(row, code) == "", $"\"{key}\" has no {code} text");
-                var missing = font!.MissingCharacters(shown);
-                if (missing.Count > 0)
-                    problems.Add($"{code}: \"{key}\" needs {string.Join(" ", missing.Select(c => "U+" + c.ToString("X4")))}");
-            }
+        var font = store.Load<FontAsset>(Localization.FontPathOf(code));
+        Assert.NotNull(font);
+        foreach (var (key, row) in table)
+        {
+            string shown = Localization.GetValue(key, code);
+            Assert.False(code != "en" && shown == key && Localization.Cell(row, code) == "", $"\"{key}\" has no {code} text");
+            var missing = font!.MissingCharacters(shown);
+            if (missing.Count > 0)
+                problems.Add($"{code}: \"{key}\" needs {string.Join(" ", missing.Select(c => "U+" + c.ToString("X4")))}");
         }
         }
-        finally { Localization.Table = shipped; }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 

@@ -206,12 +206,9 @@ public class LocalizationTests
         CallBack cb = () => calls++;
         LocalizationEvent.AddListener(type, cb);
         Localization.isOpen = false;
-        try
-        {
-            LocalizationEvent.BroadCast(type);
-            LocalizationEvent.RemoveListener((LocalizationEventType)78, cb);
-        }
-        finally { Localization.isOpen = true; }
+        LocalizationEvent.BroadCast(type);
+        LocalizationEvent.RemoveListener((LocalizationEventType)78, cb);
+        Localization.isOpen = true;
         LocalizationEvent.BroadCast(type);
         Assert.Equal(1, calls);
         LocalizationEvent.RemoveListener(type, cb);

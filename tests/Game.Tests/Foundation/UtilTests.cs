@@ -28,12 +28,8 @@ public class UtilTests
         var buzzes = new List<long>();
         Action<long> listen = ms => buzzes.Add(ms);
         Vibration56b.Vibrated += listen;
-        try
-        {
-            Util.Instance.Vibrate(new long[] { 0, 100, 50, 200 }, -1);
-            Util.Instance.Vibrate(40);
-        }
-        finally { Vibration56b.Vibrated -= listen; }
+        Util.Instance.Vibrate(new long[] { 0, 100, 50, 200 }, -1);
+        Util.Instance.Vibrate(40);
         Assert.Equal(new long[] { 300, 40 }, buzzes);
         Assert.StartsWith("streamingAssetsPath: ", Util.Instance.GetPathsInfo());
         Assert.Contains(" persistentDataPath: " + h.Dir + " ", Util.Instance.GetPathsInfo());

@@ -135,19 +135,14 @@ public class OrderCardTests
     public void Developer_shortcuts_show_only_with_the_test_switch_and_change_the_card_order()
     {
         using var f = new WithdrawFixture();
-        var saved = WZManage56a.debugConfig.isTestForceBtn;
         WZManage56a.debugConfig.isTestForceBtn = true;
-        try
-        {
-            var order = Order(OrderEnum.red, Ago(60), hasAdCount: 0);
-            WZManage56a.GetOrders(2).Add(order);
-            var page = WithdrawFixture.Page(f.Open(), 2);
-            var card = WithdrawFixture.ShownCards(page).Single();
-            Assert.True(card.Find("addRedAdCount")!.ActiveSelf);
-            page.MyClick("addRedAdCount", card.Find("addRedAdCount"));
-            Assert.Equal(-5, order.hasAdCount);
-            Assert.Equal("5/50", Text(WithdrawFixture.ShownCards(page).Single(), "progress/Image/Text"));
-        }
-        finally { WZManage56a.debugConfig.isTestForceBtn = saved; }
+        var order = Order(OrderEnum.red, Ago(60), hasAdCount: 0);
+        WZManage56a.GetOrders(2).Add(order);
+        var page = WithdrawFixture.Page(f.Open(), 2);
+        var card = WithdrawFixture.ShownCards(page).Single();
+        Assert.True(card.Find("addRedAdCount")!.ActiveSelf);
+        page.MyClick("addRedAdCount", card.Find("addRedAdCount"));
+        Assert.Equal(-5, order.hasAdCount);
+        Assert.Equal("5/50", Text(WithdrawFixture.ShownCards(page).Single(), "progress/Image/Text"));
     }
 }

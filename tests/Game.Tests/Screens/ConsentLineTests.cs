@@ -30,17 +30,13 @@ public class ConsentLineTests
         string raw = Localization.Table()[UILoadingTexts.ConsentKey].Arabic;
         var rawLinks = Regex.Matches(raw, "#h(.*?)#h").Select(m => m.Groups[1].Value).ToList();
         Localization.curLanguage = "ar";
-        try
-        {
-            string line = UILoadingTexts.ConsentLine();
-            Assert.Equal(2, Regex.Matches(line, "<color=#2fafeb>").Count);
-            var links = new List<string>();
-            Engine.Ui.RichText.Parse(line, Engine.Render.Color4.White, true, links);
-            // Drawn right to left: the terms come first, each link's words in their joined letter forms.
-            Assert.Equal(rawLinks.Select(ArabicLineFixer.ChangeALBText2).Reverse(), links);
-            Assert.Contains('\uFEE1', line);
-        }
-        finally { Localization.curLanguage = "en"; }
+        string line = UILoadingTexts.ConsentLine();
+        Assert.Equal(2, Regex.Matches(line, "<color=#2fafeb>").Count);
+        var links = new List<string>();
+        Engine.Ui.RichText.Parse(line, Engine.Render.Color4.White, true, links);
+        // Drawn right to left: the terms come first, each link's words in their joined letter forms.
+        Assert.Equal(rawLinks.Select(ArabicLineFixer.ChangeALBText2).Reverse(), links);
+        Assert.Contains('\uFEE1', line);
     }
 
     [Theory]
@@ -63,15 +59,11 @@ public class ConsentLineTests
     {
         using var g = new ScreensGame(); // loads the language table
         Localization.curLanguage = code;
-        try
-        {
-            var links = new List<string>();
-            Engine.Ui.RichText.Parse(UILoadingTexts.ConsentLine(), Engine.Render.Color4.White, true, links);
-            Assert.Equal(2, links.Count);
-            var expected = known ? new[] { ConsentLink.Privacy, ConsentLink.Terms } : new[] { ConsentLink.None, ConsentLink.None };
-            Assert.Equal(expected, links.Select(ConsentLinks.Classify));
-        }
-        finally { Localization.curLanguage = "en"; }
+        var links = new List<string>();
+        Engine.Ui.RichText.Parse(UILoadingTexts.ConsentLine(), Engine.Render.Color4.White, true, links);
+        Assert.Equal(2, links.Count);
+        var expected = known ? new[] { ConsentLink.Privacy, ConsentLink.Terms } : new[] { ConsentLink.None, ConsentLink.None };
+        Assert.Equal(expected, links.Select(ConsentLinks.Classify));
     }
 
     public static TheoryData<string, string?> Taps => new()

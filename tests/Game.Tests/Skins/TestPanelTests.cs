@@ -37,18 +37,13 @@ public class TestPanelTests
     [Fact]
     public void With_the_developer_switch_on_the_panel_shows_from_the_start_with_every_row()
     {
-        var old = WZManage56a.debugConfig;
-        try
-        {
-            using var g = new SkinsGame(beforeEntry: () => WZManage56a.debugConfig = new DebugConfig { isTestForceBtn = true });
-            var panel = g.Ui.GetCom<UIGame56u>(EUITYPE.UIGame)!.Node.FindDeep("TestUi")!.GetComponent<TestUi56b>()!;
-            Assert.True(panel.Node.ActiveSelf);
-            Assert.False(panel.content.ActiveSelf);
-            Assert.Equal(panel.config.Count, panel.parent.ChildCount);
-            Assert.NotNull(panel.parent.FindDeep("五星好评"));
-            Assert.Equal("multi-" + panel.chooseLanguage.Selected, panel.language.Text);
-        }
-        finally { WZManage56a.debugConfig = old; }
+        using var g = new SkinsGame(beforeEntry: () => WZManage56a.debugConfig = new DebugConfig { isTestForceBtn = true });
+        var panel = g.Ui.GetCom<UIGame56u>(EUITYPE.UIGame)!.Node.FindDeep("TestUi")!.GetComponent<TestUi56b>()!;
+        Assert.True(panel.Node.ActiveSelf);
+        Assert.False(panel.content.ActiveSelf);
+        Assert.Equal(panel.config.Count, panel.parent.ChildCount);
+        Assert.NotNull(panel.parent.FindDeep("五星好评"));
+        Assert.Equal("multi-" + panel.chooseLanguage.Selected, panel.language.Text);
     }
 
     [Theory]
