@@ -15,14 +15,13 @@ public sealed class AdCounters
     internal const string DailyPrefix = "sdk_daily_";
 
     private readonly SettingsStore store;
-    private readonly Func<DateTime> localNow;
+    private readonly Foundation.WallClock clock;
 
-    /// <summary>Counts into <paramref name="store"/>; <paramref name="localNow"/> (else the world's wall clock) decides what "today" is.</summary>
-    public AdCounters(SettingsStore store, Func<DateTime>? localNow = null)
+    /// <summary>Counts into <paramref name="store"/>; the game's wall clock <paramref name="clock"/> decides what "today" is.</summary>
+    public AdCounters(SettingsStore store, Foundation.WallClock clock)
     {
         this.store = store;
-        var clock = Foundation.WallClock.Current;
-        this.localNow = localNow ?? (() => clock.Now);
+        this.clock = clock;
     }
 
     /// <summary>Interstitials shown so far.</summary>
@@ -58,7 +57,7 @@ public sealed class AdCounters
         store.Save();
     }
 
-    private string Today() => localNow().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+    private string Today() => clock.Now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 
     private (string day, int count) ReadDaily(string placement)
     {

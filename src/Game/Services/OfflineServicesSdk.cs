@@ -42,7 +42,7 @@ public sealed class OfflineServicesSdk : IServicesSdk
     internal OfflineServicesSdk(ServicesContext ctx)
     {
         this.ctx = ctx;
-        Counters = new AdCounters(ctx.Settings);
+        Counters = new AdCounters(ctx.Settings, ctx.World != null ? Foundation.WallClock.Of(ctx.World) : Foundation.WallClock.Current);
         Analytics = new AnalyticsLog(ctx.PersistentPath);
         UrlOpener = ctx.Headless ? new RecordingUrlOpener() : new SystemUrlOpener();
         if (ctx.World != null) Presenter = new AdOverlayPresenter(ctx.World);

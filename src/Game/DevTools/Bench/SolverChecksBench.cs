@@ -24,14 +24,23 @@ public sealed class SolverChecksBench : IBenchmark
         var ci = CultureInfo.InvariantCulture;
         string dir = Path.Combine(AppContext.BaseDirectory, "Resources", "Map");
         LevelBoard? largest = null;
-        string largestName = "";
+        string largestName = "", slowestName = "";
+        double slowest = 0;
         foreach (var file in Directory.EnumerateFiles(dir, "Level_*.json"))
         {
             var map = MapData.Parse(File.ReadAllText(file), file);
             var board = map == null ? null : LevelBoard.FromMap(map, out _);
-            if (board != null && (largest == null || board.Tiles.Count > largest.Tiles.Count)) { largest = board; largestName = Path.GetFileNameWithoutExtension(file); }
+            if (board == null) continue;
+            if (largest == null || board.Tiles.Count > largest.Tiles.Count) { largest = board; largestName = Path.GetFileNameWithoutExtension(file); }
+            // The hint from the start of every level: the longest search a player can ask for.
+            var g = new PlacementGraph(board, CanState.StandingAt(board.Start.X, board.Start.Y));
+            long t = Stopwatch.GetTimestamp();
+            LevelSolver.Solve(g, 0, new[] { board.Start });
+            double ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            if (ms > slowest) { slowest = ms; slowestName = Path.GetFileNameWithoutExtension(file); }
         }
         if (largest == null) { output.WriteLine("solver_checks: no map found in " + dir); return; }
+        output.WriteLine(string.Format(ci, "solver_checks_hint_slowest_start: {0:0.000} ms ({1})", slowest, slowestName));
 
         var clock = Stopwatch.StartNew();
         long before = GC.GetAllocatedBytesForCurrentThread();
