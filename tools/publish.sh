@@ -26,8 +26,13 @@ for rid in "${rids[@]}"; do
   rm -rf "$dir"
   echo "publishing $name"
   # ReadyToRun compiles the game ahead of time for the target, so a cold start skips most of the JIT work.
-  dotnet publish src/Game -c Release -r "$rid" --self-contained true -p:PublishReadyToRun=true \
-    -p:DebugType=none -p:GenerateDocumentationFile=false -v q -nologo -o "$dir" >/dev/null
+  # Quiet when it works; the build's own report when it does not (an unknown system name, a missing SDK pack).
+  if ! log=$(dotnet publish src/Game -c Release -r "$rid" --self-contained true -p:PublishReadyToRun=true \
+    -p:DebugType=none -p:GenerateDocumentationFile=false -v q -nologo -o "$dir" 2>&1); then
+    echo "$log" >&2
+    echo "publishing $name failed" >&2
+    exit 1
+  fi
   mkdir -p "$dir/licences"
   cp assets/Resources/Font/*LICENSE*.txt "$dir/licences/"
   case $rid in
