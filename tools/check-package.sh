@@ -3,6 +3,10 @@
 # another working folder, headless, with the solver playing, and fails unless a level is won and saved (the
 # record's level rises above 0) with no error in the log. Usage: tools/check-package.sh ARCHIVE.tar.gz [FRAMES]
 set -euo pipefail
+if [ $# -lt 1 ] || [ ! -f "$1" ]; then
+  echo "usage: tools/check-package.sh ARCHIVE.tar.gz [FRAMES] (the archive tools/publish.sh made)" >&2
+  exit 2
+fi
 archive=$(realpath "$1")
 frames=${2:-1800}
 work=$(mktemp -d)

@@ -31,8 +31,13 @@ for rid in "${rids[@]}"; do
   # compiled files in the intermediate folder that this one would take as current, and the program would abort at
   # its start: that folder starts empty.
   rm -rf src/Game/obj/Release/net10.0/"$rid" src/Engine/obj/Release/net10.0/"$rid"
-  dotnet publish src/Game -c Release -r "$rid" --self-contained true -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true \
-    -p:DebugType=none -p:GenerateDocumentationFile=false -v q -nologo -o "$dir" >/dev/null
+  # Quiet when it works; the build's own report when it does not (an unknown system name, a missing SDK pack).
+  if ! log=$(dotnet publish src/Game -c Release -r "$rid" --self-contained true -p:PublishReadyToRun=true \
+    -p:PublishReadyToRunComposite=true -p:DebugType=none -p:GenerateDocumentationFile=false -v q -nologo -o "$dir" 2>&1); then
+    echo "$log" >&2
+    echo "publishing $name failed" >&2
+    exit 1
+  fi
   mkdir -p "$dir/licences"
   cp assets/Resources/Font/*LICENSE*.txt "$dir/licences/"
   case $rid in

@@ -46,15 +46,16 @@ public static class Program
         // The game's own log says what matters; the drawing library's chatter is kept to warnings.
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         if (game.Bench) return CanTumble.DevTools.Bench.BenchRunner.Run(Console.Out, game.BenchNames);
-        try
+        // The picture is written after the last frame: a folder that takes no file must stop the run before the first.
+        if (options.ScreenshotPath is { } shot && WriteProblem(Path.GetDirectoryName(shot) ?? shot) is { } shotProblem)
         {
-            Directory.CreateDirectory(options.DataDir);
-            // Settings and saves are written here later; a folder that takes no file must stop the run now.
-            using (new FileStream(Path.Combine(options.DataDir, ".write-check"), FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            errors.WriteLine($"cannot write screenshot {shot}: {shotProblem}");
+            return 2;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // Settings and saves are written here later; a folder that takes no file must stop the run now.
+        if (WriteProblem(options.DataDir) is { } dataProblem)
         {
-            errors.WriteLine($"cannot use data folder {options.DataDir}: {e.Message}");
+            errors.WriteLine($"cannot use data folder {options.DataDir}: {dataProblem}");
             return 2;
         }
         Log.OpenFile(Path.Combine(options.DataDir, "game.log"));
@@ -66,6 +67,21 @@ public static class Program
             return options.Headless || !DesktopHost.HasDisplay ? RunHeadless(options, run) : RunDesktop(options, run);
         }
         finally { Log.CloseFile(); }
+    }
+
+    // Creates the folder when missing and proves it takes a file; the reason when it does not, else null.
+    private static string? WriteProblem(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            using (new FileStream(Path.Combine(folder, ".write-check"), FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
     }
 
     // A terminate or interrupt signal (logout, kill, Ctrl+C) ends the run after the current frame, through the same

@@ -29,7 +29,12 @@ public static class Program
             }
         }
         var figures = PlayFigures.From(players);
-        File.WriteAllText(output, FunnelSvg.Draw(figures, title));
+        try { File.WriteAllText(output, FunnelSvg.Draw(figures, title)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("cannot write " + output + ": " + e.Message);
+            return 1;
+        }
         Console.WriteLine($"{players.Count} players, {players.Sum(p => p.Events.Count)} events ({figures.BadLines} bad lines left out): {Path.GetFullPath(output)}");
         return 0;
     }

@@ -252,7 +252,13 @@ public sealed class DesktopHost : GameHost
         try
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(file));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            // A folder that went away or was locked during the run costs the picture, not the run and its save.
+            try { if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error("cannot write screenshot " + file + ": " + e.Message);
+                return;
+            }
             bool written;
             // The library's file helpers keep static buffers that a game decoding beside this one also uses.
             lock (Engine.Resources.NativeDecode.Gate) written = Raylib.ExportImage(img, file);

@@ -153,7 +153,7 @@ public sealed class BoardBatch : Component
             Grow(ref Vertices, start + n);
             Grow(ref Normals, start + n);
             Grow(ref Uvs, start + n);
-            var vs = mesh.Vertices; var ns = mesh.Normals; var us = mesh.Uvs;
+            var vs = mesh.VertexSpan; var ns = mesh.NormalSpan; var us = mesh.UvSpan;
             for (int i = 0; i < n; i++)
             {
                 Vertices[start + i] = Vector3.Transform(vs[i], m);
@@ -162,9 +162,9 @@ public sealed class BoardBatch : Component
                 Uvs[start + i] = us[i];
             }
             VertexCount += n;
-            var idx = mesh.Indices;
-            Grow(ref Indices, IndexCount + idx.Count);
-            for (int t = 0; t + 2 < idx.Count; t += 3)
+            var idx = mesh.IndexSpan;
+            Grow(ref Indices, IndexCount + idx.Length);
+            for (int t = 0; t + 2 < idx.Length; t += 3)
             {
                 int a = start + idx[t], b = start + idx[t + 1], c = start + idx[t + 2];
                 if (Vertices[a].Y < hiddenBelow && Vertices[b].Y < hiddenBelow && Vertices[c].Y < hiddenBelow) continue;

@@ -36,16 +36,17 @@ public sealed class BoardFraming : Component
         BoardPoints(data.distanceX, data.distanceY, scale, points);
         var back = -Camera.Node.Forward;
         var up = Camera.Node.Up;
+        Prepare(points, back, up);
         // The smallest pull-back that fits, found by halving; every step centres the board in the band first.
         float lo = 0f, hi = MaxPullBack;
-        if (Fits(points, back, up, 0f)) hi = 0f;
+        if (Fits(0f)) hi = 0f;
         for (int i = 0; i < 24 && hi - lo > 0.01f; i++)
         {
             float mid = (lo + hi) * 0.5f;
-            if (Fits(points, back, up, mid)) hi = mid; else lo = mid;
+            if (Fits(mid)) hi = mid; else lo = mid;
         }
         PullBack = hi;
-        Place(points, back, up, hi);
+        Node.LocalPosition = back * hi + up * Centre(hi);
     }
 
     /// <summary>
@@ -81,27 +82,68 @@ public sealed class BoardFraming : Component
         return (min, max);
     }
 
-    private bool Fits(Vector3[] points, Vector3 back, Vector3 up, float pull)
+    // Moving the holder only slides the camera, so every point's clip position is a straight line in the holder's
+    // offset: the clip points with the holder at rest and the clip step of one unit back and one unit up are worked
+    // out once, and the searches below move along those lines instead of re-placing the camera for each guess.
+    private readonly Vector4[] restClip = new Vector4[12];
+    private Vector4 backStep, upStep;
+    // Canvas point = normalised device point × canvasScale + canvasOrigin (the camera's own mapping, read once).
+    private Vector2 canvasScale, canvasOrigin;
+
+    private void Prepare(Vector3[] points, Vector3 back, Vector3 up)
     {
-        Place(points, back, up, pull);
-        var (min, max) = Projected(points);
+        Node.LocalPosition = Vector3.Zero;
+        var rest = Camera.Node.Position;
+        var vp = Camera.ViewProjection;
+        for (int i = 0; i < points.Length; i++) restClip[i] = Vector4.Transform(new Vector4(points[i], 1f), vp);
+        Node.LocalPosition = back;
+        var perBack = Camera.Node.Position - rest;
+        Node.LocalPosition = up;
+        var perUp = Camera.Node.Position - rest;
+        Node.LocalPosition = Vector3.Zero;
+        canvasOrigin = Camera.ClipToCanvas(new Vector4(0f, 0f, 0f, 1f));
+        canvasScale = Camera.ClipToCanvas(new Vector4(1f, 1f, 0f, 1f)) - canvasOrigin;
+        // The camera moving by d sees every point as if the point had moved by −d.
+        backStep = Vector4.Transform(new Vector4(-perBack, 0f), vp);
+        upStep = Vector4.Transform(new Vector4(-perUp, 0f), vp);
+    }
+
+    // The canvas rectangle the points cover with the holder pulled back by `pull` and raised by `rise`.
+    private (Vector2 Min, Vector2 Max) ProjectedAt(float pull, float rise)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        var shift = backStep * pull + upStep * rise;
+        for (int i = 0; i < restClip.Length; i++)
+        {
+            var clip = restClip[i] + shift;
+            if (clip.W <= 1e-6f) return (new Vector2(float.MinValue), new Vector2(float.MaxValue)); // behind the eye: never fits
+            var s = new Vector2(clip.X / clip.W, clip.Y / clip.W) * canvasScale + canvasOrigin;
+            min = Vector2.Min(min, s);
+            max = Vector2.Max(max, s);
+        }
+        return (min, max);
+    }
+
+    private bool Fits(float pull)
+    {
+        var (min, max) = ProjectedAt(pull, Centre(pull));
         float half = Camera.CanvasSize.X * 0.5f - SideMargin;
         return min.Y >= BandBottom - 0.5f && max.Y <= BandTop + 0.5f && min.X >= -half && max.X <= half;
     }
 
-    // Pulls the camera back by `pull`, then slides it along its up axis until the board's middle meets the band's.
-    private void Place(Vector3[] points, Vector3 back, Vector3 up, float pull)
+    // How far up the camera slides, pulled back by `pull`, for the board's middle to meet the band's.
+    private float Centre(float pull)
     {
         float target = (BandTop + BandBottom) * 0.5f;
         float lo = -30f, hi = 30f;
         for (int i = 0; i < 20; i++)
         {
             float mid = (lo + hi) * 0.5f;
-            Node.LocalPosition = back * pull + up * mid;
-            var (min, max) = Projected(points);
+            var (min, max) = ProjectedAt(pull, mid);
             // Raising the camera lowers the board on the screen.
             if ((min.Y + max.Y) * 0.5f > target) lo = mid; else hi = mid;
         }
-        Node.LocalPosition = back * pull + up * ((lo + hi) * 0.5f);
+        return (lo + hi) * 0.5f;
     }
 }

@@ -15,8 +15,13 @@ public sealed class planMesh : Component
     public Vector3[] verts = Array.Empty<Vector3>();
     /// <summary>Texture coordinates of the last mesh built.</summary>
     public Vector2[] uvs = Array.Empty<Vector2>();
-    /// <summary>Triangle list of the last mesh built.</summary>
-    public int[] triangles = Array.Empty<int>();
+    /// <summary>
+    /// Triangle list of the last mesh built, as an array of its own length (made when first asked for after a
+    /// rebuild; the game draws from <see cref="TriangleSpan"/>, which allocates nothing).
+    /// </summary>
+    public int[] triangles => triangleCopy ??= TriangleSpan.ToArray();
+    /// <summary>Triangle list of the last mesh built, in storage kept from level to level.</summary>
+    public ReadOnlySpan<int> TriangleSpan => triangleStore.AsSpan(0, triangleCount);
     /// <summary>Quad columns of the holes.</summary>
     public readonly List<int> arrDongX = new();
     /// <summary>Quad rows of the holes, paired with <see cref="arrDongX"/>.</summary>
@@ -28,6 +33,10 @@ public sealed class planMesh : Component
 
     private bool[] holeMask = Array.Empty<bool>();
     private int gridWidth;
+    // The triangle list's storage grows to the largest sheet and is reused; its first triangleCount entries count.
+    private int[] triangleStore = Array.Empty<int>();
+    private int triangleCount;
+    private int[]? triangleCopy;
 
     /// <summary>Whether whatever draws the sheet uses <see cref="MergedRows"/> (on) or every quad (off, the earlier way).</summary>
     public bool DrawMergedRows { get; set; } = true;
@@ -67,9 +76,9 @@ public sealed class planMesh : Component
     /// <summary>
     /// Generates the sheet into <see cref="verts"/>, <see cref="normals"/>, <see cref="uvs"/> and
     /// <see cref="triangles"/>: a <paramref name="xCount"/> × <paramref name="yCount"/> vertex grid whose quads listed in
-    /// <paramref name="arrX"/>/<paramref name="arrY"/> are left out. Returns the triangle list.
+    /// <paramref name="arrX"/>/<paramref name="arrY"/> are left out. Returns the number of triangle indices.
     /// </summary>
-    public int[] WaDong(int xCount, int yCount, IReadOnlyList<int> arrX, IReadOnlyList<int> arrY, float s)
+    public int WaDong(int xCount, int yCount, IReadOnlyList<int> arrX, IReadOnlyList<int> arrY, float s)
     {
         int w = xCount, h = yCount, n = w * h;
         gridWidth = w;
@@ -98,7 +107,10 @@ public sealed class planMesh : Component
             if (!holeMask[q]) { holeMask[q] = true; holes++; }
         }
         int len = (quads - holes) * 6;
-        if (triangles.Length != len) triangles = new int[len];
+        if (triangleStore.Length < len) triangleStore = new int[len];
+        triangleCount = len;
+        triangleCopy = null;
+        var triangles = triangleStore;
         int t = 0;
         for (int r = 0; r < h - 1; r++)
             for (int c = 0; c < w - 1; c++)
@@ -108,7 +120,7 @@ public sealed class planMesh : Component
                 triangles[t++] = b; triangles[t++] = b + w; triangles[t++] = b + w + 1;
                 triangles[t++] = b + w + 1; triangles[t++] = b + 1; triangles[t++] = b;
             }
-        return triangles;
+        return len;
     }
 
     /// <summary>
@@ -120,6 +132,7 @@ public sealed class planMesh : Component
     public int MergedRows(ref int[] buffer)
     {
         int w = gridWidth, count = 0;
+        var triangles = TriangleSpan;
         if (buffer.Length < triangles.Length) buffer = new int[triangles.Length];
         for (int k = 0; k + 5 < triangles.Length;)
         {

@@ -105,7 +105,7 @@ public static class BoardTemplates
         var merged = Array.Empty<int>();
         sheet.Rebuilt += s =>
         {
-            if (!s.DrawMergedRows) { mesh.SetData(s.verts, s.triangles, s.uvs, s.normals); return; }
+            if (!s.DrawMergedRows) { mesh.SetData(s.verts, s.TriangleSpan, s.uvs, s.normals); return; }
             int n = s.MergedRows(ref merged);
             mesh.SetData(s.verts, merged.AsSpan(0, n), s.uvs, s.normals);
         };

@@ -58,6 +58,7 @@ public class SoundTests
     [Fact]
     public void Missing_music_is_logged_and_stops_the_music()
     {
+        new Engine.Scene.World(); // a fresh game's record, not the one the thread's last test left
         App56a.gameData = new GameData { MusicEnabled = true };
         var dir = Directory.CreateTempSubdirectory("ct-audio").FullName;
         Directory.CreateDirectory(Path.Combine(dir, "Audio"));

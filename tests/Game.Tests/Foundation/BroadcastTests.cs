@@ -4,7 +4,9 @@ namespace Game.Tests.Foundation;
 
 public class BroadcastTests
 {
-    // Every test uses its own event names: the bus lives for the whole process.
+    // The bus belongs to a running game: each test gets a world of its own, and its own event names besides.
+    public BroadcastTests() => new Engine.Scene.World();
+
     private static string Name() => "ev-" + Guid.NewGuid().ToString("N");
 
     [Fact]

@@ -125,6 +125,26 @@ public class CommandLineTests
         finally { Directory.Delete(dir, true); }
     }
 
+    [Fact]
+    public void AScreenshotThatCannotBeWrittenIsRefusedBeforeTheRun()
+    {
+        // Found only at the last frame, such a path used to crash the run after all its frames had been played.
+        string dir = Directory.CreateTempSubdirectory("ct-cmd").FullName;
+        try
+        {
+            string file = Path.Combine(dir, "a-file");
+            File.WriteAllText(file, "not a folder");
+            string shot = Path.Combine(file, "below", "shot.png");
+            string data = Path.Combine(dir, "data");
+            var err = new StringWriter();
+            Assert.Equal(2, Program.Run(new[] { "--data-dir", data, "--screenshot", shot, "--headless", "--frames", "1" }, err));
+            Assert.StartsWith("cannot write screenshot " + shot + ": ", err.ToString());
+            Assert.False(Directory.Exists(data));
+            Assert.Equal("not a folder", File.ReadAllText(file));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
     [Theory]
     [InlineData("99999x99999")]
     [InlineData("8x600")]

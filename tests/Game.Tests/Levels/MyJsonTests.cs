@@ -8,6 +8,9 @@ public sealed class MyJsonTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("tooltable").FullName;
 
+    // The tool table lives in a world: each test reads and clears one of its own.
+    public MyJsonTests() => new Engine.Scene.World();
+
     public void Dispose()
     {
         MyJson.config = null;

@@ -130,4 +130,20 @@ public class LoadingTests
         // The game choice plays its own music until the player submits.
         Assert.Equal("Audio/kaic", App56a.AudioManage.audiosource.Clip);
     }
+    [Fact]
+    public void The_loading_screen_shows_the_builds_version_in_its_bottom_corner()
+    {
+        var props = System.Xml.Linq.XDocument.Load(Path.Combine(Game.Tests.Levels.RepoPaths.Root, "Directory.Build.props"));
+        string version = props.Descendants("Version").Single().Value;
+        using var g = new ScreensGame();
+        g.Host.Step();
+        var label = g.Loading!.Node.FindDeep("version")!;
+        Assert.True(label.ActiveInHierarchy);
+        Assert.Equal("v" + version, label.GetComponent<Engine.Ui.Label>()!.Text);
+        // Wholly on the canvas (y up, origin at the centre), in its lower half, clear of the progress bar's row.
+        var r = Engine.Ui.UiNode.Rect(label).GetWorldRect();
+        float halfW = Engine.Ui.Canvas.ReferenceWidth / 2, halfH = Engine.Ui.Canvas.ReferenceHeight / 2;
+        Assert.True(r.X >= -halfW && r.X + r.Width <= halfW && r.Y >= -halfH && r.Y + r.Height <= halfH, $"version label at {r}");
+        Assert.True(r.Y + r.Height < -halfH + 100, $"version label at {r} is not in the bottom corner");
+    }
 }

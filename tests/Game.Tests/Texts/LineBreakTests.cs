@@ -45,16 +45,21 @@ public class LineBreakTests
     public void Every_thai_text_of_the_game_is_covered_by_the_word_list()
     {
         // A new Thai text needs tools/ThaiWords/make_thai_words.py run again, or its words break anywhere.
+        // The shipped message table itself, not whatever table the thread's last game left behind.
+        var table = CanTumble.Economy.MyUIJson.Parse(File.ReadAllText(Path.Combine(Levels.RepoPaths.Root, "assets", "StreamingAssets", CanTumble.Economy.MyUIJson.FileName))).language;
         var gaps = new List<string>();
-        foreach (var (key, row) in Localization.Table())
+        int checkedRuns = 0;
+        foreach (var (key, row) in table)
         {
             var runs = System.Text.RegularExpressions.Regex.Matches(row.Thailand ?? "", "[\u0E00-\u0E45\u0E47-\u0E7F]+");
             foreach (System.Text.RegularExpressions.Match m in runs)
             {
+                checkedRuns++;
                 var ends = ThaiWordBreaks.WordEnds(m.Value.Select(c => (int)c).ToArray());
                 if (ends.Any(e => e == null)) gaps.Add($"{key}: {m.Value}");
             }
         }
+        Assert.True(checkedRuns > 100, "the shipped table has hardly any Thai: " + checkedRuns);
         Assert.True(gaps.Count == 0, string.Join("\n", gaps));
     }
 

@@ -52,4 +52,17 @@ public class PlayReportTests
         }
         finally { Directory.Delete(root, true); }
     }
+
+    [Fact]
+    public void A_report_that_cannot_be_written_is_refused_with_a_reason_not_a_crash()
+    {
+        var root = Directory.CreateTempSubdirectory("ct-report").FullName;
+        try
+        {
+            var log = Path.Combine(root, "p.jsonl");
+            File.WriteAllLines(log, new[] { Line("gb01_alluser", "", "", 0) });
+            Assert.Equal(1, PlayReport.Program.Main(new[] { "--out", Path.Combine(log, "below", "r.svg"), log }));
+        }
+        finally { Directory.Delete(root, true); }
+    }
 }

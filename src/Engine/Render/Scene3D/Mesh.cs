@@ -39,6 +39,14 @@ public sealed partial class Mesh : Engine.Resources.INativeResource
     public IReadOnlyList<Color4>? Colors => hasColors ? colorView : null;
     /// <summary>Triangle list: three vertex indices per triangle.</summary>
     public IReadOnlyList<int> Indices => indexView;
+    /// <summary>The vertex positions as a span, for loops over many meshes (no interface call per vertex).</summary>
+    public ReadOnlySpan<Vector3> VertexSpan => vertices.AsSpan(0, vertexCount);
+    /// <summary>The normals as a span.</summary>
+    public ReadOnlySpan<Vector3> NormalSpan => normals.AsSpan(0, vertexCount);
+    /// <summary>The texture coordinates as a span.</summary>
+    public ReadOnlySpan<Vector2> UvSpan => uvs.AsSpan(0, vertexCount);
+    /// <summary>The triangle list as a span.</summary>
+    public ReadOnlySpan<int> IndexSpan => indices.AsSpan(0, indexCount);
     /// <summary>Number of vertices.</summary>
     public int VertexCount => vertexCount;
     /// <summary>Number of triangles.</summary>
