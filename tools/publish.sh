@@ -25,10 +25,15 @@ for rid in "${rids[@]}"; do
   dir=$dist/$name
   rm -rf "$dir"
   echo "publishing $name"
-  # ReadyToRun compiles the game ahead of time for the target, so a cold start skips most of the JIT work.
+  # ReadyToRun compiles the game ahead of time for the target, so a cold start skips most of the JIT work; composite
+  # compiles the game and the runtime's libraries as one, so the generic code the game uses from the libraries is
+  # compiled too (about a sixth of the methods are left to compile at start-up). A publish of another kind leaves
+  # compiled files in the intermediate folder that this one would take as current, and the program would abort at
+  # its start: that folder starts empty.
+  rm -rf src/Game/obj/Release/net10.0/"$rid" src/Engine/obj/Release/net10.0/"$rid"
   # Quiet when it works; the build's own report when it does not (an unknown system name, a missing SDK pack).
   if ! log=$(dotnet publish src/Game -c Release -r "$rid" --self-contained true -p:PublishReadyToRun=true \
-    -p:DebugType=none -p:GenerateDocumentationFile=false -v q -nologo -o "$dir" 2>&1); then
+    -p:PublishReadyToRunComposite=true -p:DebugType=none -p:GenerateDocumentationFile=false -v q -nologo -o "$dir" 2>&1); then
     echo "$log" >&2
     echo "publishing $name failed" >&2
     exit 1

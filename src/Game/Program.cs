@@ -23,6 +23,7 @@ public static class Program
     /// <summary>The whole start-up: help and version to <paramref name="output"/>, complaints to <paramref name="errors"/>.</summary>
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
+        StartupTimes.Mark("");
         HostOptions options;
         GameOptions game;
         // A typo such as "--frame 600" must not start a run without the limit the player asked for.
@@ -58,6 +59,7 @@ public static class Program
             return 2;
         }
         Log.OpenFile(Path.Combine(options.DataDir, "game.log"));
+        StartupTimes.Mark("command line, data folder, log file");
         try
         {
             IGame run = game.EditLevel is { } map ? new DevTools.LevelEditor.LevelEditor(map)

@@ -48,7 +48,8 @@ def screen_texts():
                 # A key may be written as concatenated literals: join "a" + "b" first.
                 text = re.sub(r'"\s*\+\s*\n?\s*"', "", text)
                 for line_no, line in enumerate(text.split("\n"), 1):
-                    if "Log." in line or "throw " in line or "nameof" in line:
+                    # Comments (doc comments' cref="Name" included) are no screen text.
+                    if line.lstrip().startswith("//") or "Log." in line or "throw " in line or "nameof" in line:
                         continue
                     for m in LITERAL.finditer(line):
                         s = unescape(m.group(1))

@@ -55,6 +55,7 @@ public sealed class DesktopHost : GameHost
     public DesktopHost(HostOptions options, string? contentRoot = null) : base(options, contentRoot)
     {
         if (!HasDisplay) throw new InvalidOperationException("No display: run with --headless, or under xvfb-run.");
+        StartupTimes.Mark("host: world, resources, settings");
         xHold = X11Display.Hold(TimeSpan.FromSeconds(10));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var known = FirstSize();
@@ -75,6 +76,7 @@ public sealed class DesktopHost : GameHost
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         }
         windowedW = w; windowedH = h;
+        StartupTimes.Mark("window opened");
         WindowIconSizes = SetWindowIcon(Path.Combine(Resources.Root, IconFolder));
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (it closes the settings screen)
         Raylib.SetWindowMinSize(150, 267);
@@ -85,6 +87,7 @@ public sealed class DesktopHost : GameHost
         input = new DesktopInput(Input);
         shotPending = options.ScreenshotPath;
         Log.Info($"window {w}x{h}");
+        StartupTimes.Mark("window icon, position, input");
     }
 
     // Every size goes to the window system, which picks the one the title bar, task bar or switcher needs.
@@ -169,12 +172,17 @@ public sealed class DesktopHost : GameHost
         input.Feed(target, everFocused && !Raylib.IsWindowFocused());
         float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
         StepFrame(FramesDrawn == 0 ? 1f / 60f : dt);
+        if (FramesDrawn == 0) StartupTimes.Mark("first frame's update");
         bool last = QuitRequested || (Options.Frames > 0 && FramesDrawn + 1 >= Options.Frames);
         DrawFrame(target, last && shotPending != null ? shotPending : shotNext);
         if (last) shotPending = null;
         shotNext = null;
         // The moment a player first sees the game; the cold-start benchmark waits for this line.
-        if (FramesDrawn == 0) Log.Info(FirstFrameLine);
+        if (FramesDrawn == 0)
+        {
+            StartupTimes.Finish("first frame presented");
+            Log.Info(FirstFrameLine);
+        }
         FramesDrawn++;
         if (Raylib.IsWindowResized() && !IsFullscreen)
         {
@@ -233,6 +241,7 @@ public sealed class DesktopHost : GameHost
             drawList.Clear();
         }
         if (screenshot != null) WriteScreenshot(screenshot);
+        if (FramesDrawn == 0) StartupTimes.Mark("first frame's drawing");
         Raylib.EndDrawing();
     }
 

@@ -57,6 +57,7 @@ public abstract class GameHost : IDisposable
     {
         World.MakeCurrent();
         game.Boot(World, Options);
+        StartupTimes.Mark("game boot (rest)");
     }
 
     /// <summary>Steps one frame of <paramref name="seconds"/>.</summary>

@@ -124,16 +124,36 @@ public sealed class SettingsStore
         dirty = true;
     }
 
+    // Keys in ordinal order, each {"t": kind, "v": value}, indented; written by hand rather than by a reflection
+    // serialiser, whose set-up would stall the first save of a session.
+    private string ToJson()
+    {
+        var keys = new List<string>(values.Keys);
+        keys.Sort(StringComparer.Ordinal);
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            foreach (var k in keys)
+            {
+                var e = values[k];
+                w.WriteStartObject(k);
+                w.WriteString("t", e.Kind);
+                w.WriteString("v", e.Value);
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
     /// <summary>Writes the file when something changed (the host calls this on pause and quit).</summary>
     public void Save()
     {
         if (!dirty || FilePath == null || readOnly) return;
         try
         {
-            var dict = new SortedDictionary<string, Dictionary<string, string>>(StringComparer.Ordinal);
-            foreach (var (k, e) in values) dict[k] = new Dictionary<string, string> { ["t"] = e.Kind, ["v"] = e.Value };
-            var json = JsonSerializer.Serialize(dict, new JsonSerializerOptions { WriteIndented = true });
-            AtomicFile.WriteAllText(FilePath, json);
+            AtomicFile.WriteAllText(FilePath, ToJson());
             dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

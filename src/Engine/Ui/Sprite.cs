@@ -46,9 +46,10 @@ public sealed class Sprite
         if (metaFile == null) return new Sprite(path, tex);
         try
         {
-            var meta = JsonSerializer.Deserialize<SpriteMeta>(File.ReadAllText(metaFile), new JsonSerializerOptions { IncludeFields = true });
-            RectangleF? rect = meta?.rect is { Length: 4 } r ? new RectangleF(r[0], r[1], r[2], r[3]) : null;
-            var border = meta?.border is { Length: 4 } b ? new Vector4(b[0], b[1], b[2], b[3]) : Vector4.Zero;
+            using var doc = JsonDocument.Parse(File.ReadAllText(metaFile));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the sprite settings are not an object");
+            RectangleF? rect = Numbers(doc.RootElement, "rect") is { Length: 4 } r ? new RectangleF(r[0], r[1], r[2], r[3]) : null;
+            var border = Numbers(doc.RootElement, "border") is { Length: 4 } b ? new Vector4(b[0], b[1], b[2], b[3]) : Vector4.Zero;
             return new Sprite(path, tex, rect, border);
         }
         catch (Exception e) when (e is JsonException or IOException)
@@ -58,9 +59,19 @@ public sealed class Sprite
         }
     }
 
-    private sealed class SpriteMeta
+    // A list of numbers read straight from the document (sprites load on the way to the first frame, where a
+    // reflection serialiser's set-up would cost more than the picture); null when the key is absent or null.
+    private static float[]? Numbers(JsonElement meta, string key)
     {
-        public float[]? border = null;
-        public float[]? rect = null;
+        if (!meta.TryGetProperty(key, out var list) || list.ValueKind == JsonValueKind.Null) return null;
+        if (list.ValueKind != JsonValueKind.Array) throw new JsonException($"\"{key}\" is not a list");
+        var values = new float[list.GetArrayLength()];
+        int i = 0;
+        foreach (var v in list.EnumerateArray())
+        {
+            if (v.ValueKind != JsonValueKind.Number || !v.TryGetSingle(out values[i])) throw new JsonException($"\"{key}\" holds something other than a number");
+            i++;
+        }
+        return values;
     }
 }

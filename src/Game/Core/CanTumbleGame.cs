@@ -22,6 +22,7 @@ public sealed class CanTumbleGame : IGame
         Log.Info("Can Tumble booted");
         BoardTemplates.Register(world.Service<ResourceStore>());
         CrashSave.Watch();
+        StartupTimes.Mark("boot: board templates");
 
         // The screen manager exists before the scene root's start-up opens the first screens.
         UiTemplates.Register(world.Service<ResourceStore>().Templates);
@@ -29,20 +30,26 @@ public sealed class CanTumbleGame : IGame
         if (Foundation.GameOptions.Of(world).UiShowcase) screens.Node.AddComponent<CanTumble.DevTools.Previews.UiShowcase>();
         // The reward rules open, close and refresh their screens through the screen manager.
         Economy.EconomyContext.Screens = new CanTumble.Ui.Screens.GameEconomyScreens();
+        StartupTimes.Mark("boot: UI templates, screen root");
         ScreensTemplates.Register(world.Service<ResourceStore>().Templates);
         RewardTemplates.Register(world.Service<ResourceStore>().Templates);
         RedeemTemplates.Register(world.Service<ResourceStore>().Templates);
         SkinTemplates.Register(world, options);
+        StartupTimes.Mark("boot: screen, reward, redeem, skin templates");
         // The services facade starts next (SDK, opening-ad preload), so the start-up below can already ask it.
         new Node("Client", world).AddComponent<CanTumble.Services.Client>();
+        StartupTimes.Mark("boot: services client");
         // The scene root runs the start-up (managers, saved record) as it is created; the board comes after it.
         var root = new Node("BaseScene", world);
         Scene = root.AddComponent<BaseScene56a>();
+        StartupTimes.Mark("boot: scene root (managers, saved record)");
         // The loading screen hands over to the game (HUD, top bar, first level) once the bar is full.
         UIManager.Instance.OpenUI(EUITYPE.UILoading);
         UiStartup.OpenEffectLayer();
+        StartupTimes.Mark("boot: loading screen opened");
         var board = BoardScene.Build(world);
         ShiPeiScene.Attach(world, board.Camera, options);
+        StartupTimes.Mark("boot: board scene");
         if (CanTumble.Foundation.GameOptions.Of(world).Autoplay)
         {
             board.Board.Node.AddComponent<AutoPlayer>();

@@ -105,14 +105,13 @@ public sealed class FontAsset : INativeResource
         {
             try
             {
-                var m = JsonSerializer.Deserialize<Manifest>(File.ReadAllText(manifest), new JsonSerializerOptions { IncludeFields = true });
                 var dir = Path.GetDirectoryName(manifest)!;
-                foreach (var face in m?.faces ?? Array.Empty<Manifest.Face>())
+                foreach (var faceFile in FaceFiles(File.ReadAllText(manifest)))
                 {
-                    if (string.IsNullOrWhiteSpace(face.file)) continue;
-                    var full = Path.GetFullPath(Path.Combine(dir, face.file));
+                    if (string.IsNullOrWhiteSpace(faceFile)) continue;
+                    var full = Path.GetFullPath(Path.Combine(dir, faceFile));
                     // Face files stay inside the resources folder.
-                    if (!full.StartsWith(store.Root + Path.DirectorySeparatorChar, StringComparison.Ordinal)) { Log.Error($"font face {face.file} lies outside the resources; skipped"); continue; }
+                    if (!full.StartsWith(store.Root + Path.DirectorySeparatorChar, StringComparison.Ordinal)) { Log.Error($"font face {faceFile} lies outside the resources; skipped"); continue; }
                     asset.AddFace(full);
                 }
             }
@@ -140,9 +139,23 @@ public sealed class FontAsset : INativeResource
 
     public void Dispose() => Atlas.Dispose();
 
-    private sealed class Manifest
+    // The "file" of every entry of "faces", read straight from the document: the manifest is read on the way to
+    // the first frame, where setting up a reflection serialiser would cost more than the whole font.
+    private static List<string?> FaceFiles(string json)
     {
-        public Face[]? faces = null;
-        public sealed class Face { public string? file = null; }
+        var files = new List<string?>();
+        using var doc = JsonDocument.Parse(json);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the manifest is not an object");
+        if (!doc.RootElement.TryGetProperty("faces", out var faces) || faces.ValueKind == JsonValueKind.Null) return files;
+        if (faces.ValueKind != JsonValueKind.Array) throw new JsonException("\"faces\" is not a list");
+        foreach (var face in faces.EnumerateArray())
+        {
+            if (face.ValueKind == JsonValueKind.Null) continue;
+            if (face.ValueKind != JsonValueKind.Object) throw new JsonException("a face is not an object");
+            if (!face.TryGetProperty("file", out var file) || file.ValueKind == JsonValueKind.Null) { files.Add(null); continue; }
+            if (file.ValueKind != JsonValueKind.String) throw new JsonException("a face's \"file\" is not text");
+            files.Add(file.GetString());
+        }
+        return files;
     }
 }
