@@ -1,4 +1,3 @@
-using CanTumble.Economy;
 using CanTumble.Ui;
 using Engine.Logging;
 
@@ -32,9 +31,7 @@ public class RewardPreloadTests
         g.Data.diamondMoreFreeCount = used;
         g.Data.giftCount = used;
         using var log = Log.Capture();
-        if (type == EUITYPE.UIMorePieces)
-            g.Ui.OpenUI(type, new object?[] { MyUIJson.config.SkinExchangeChild.Keys.First(), null });
-        else g.Ui.OpenUI(type, new object?[] { (Action)(() => { }) });
+        RewardTimelineTests.OpenScreen(g, type);
         g.Host.StepSeconds(2.5f);
         Assert.True(g.Ui.IsVisible(type));
         var asked = log.Lines.Select(l => l.Text).Where(t => t.StartsWith(Interstitial, StringComparison.Ordinal) || t.StartsWith(Video, StringComparison.Ordinal));
