@@ -28,6 +28,8 @@ shot game-choice-ru 400 --lang ru --open-screen UIChooseGame
 shot bonus-chests-opening 400 --open-screen UIBonus
 shot congrats 400 --open-screen UICongrats
 shot welcome-gift 400 --open-screen UIDiamond
+# The lottery's x10 badge inside the card, clear of the gift box, after the free spin.
+shot lottery-badge-after 760 --open-screen UIDiamondMore+btnMore
 # Input: contact answers with the address when no mail program opens it; the top bar's card counter opens the skins.
 shot contact-tip 560 --open-screen UISet+btnContact
 shot cards-open-skins 560 --open-screen UIGameTop+cardNode

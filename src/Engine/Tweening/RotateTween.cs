@@ -8,10 +8,10 @@ public sealed class RotateTween : Tween
 {
     private readonly Node node;
     private readonly bool world;
-    private readonly Vector3 euler;
+    private Vector3 euler;
     private readonly Quaternion? quaternion;
     private readonly RotateMode mode;
-    private readonly float duration;
+    private float duration;
     private Quaternion from, to;
     private Vector3 fromEuler, toEuler;
 
@@ -28,6 +28,18 @@ public sealed class RotateTween : Tween
 
     /// <inheritdoc/>
     public override float Duration => duration;
+
+    /// <summary>
+    /// Replays this kept turn (auto-kill off) to or by <paramref name="eulerDegrees"/> over <paramref name="duration"/>
+    /// seconds, from the rotation it finds when it starts, as a newly made turn would; a quaternion turn keeps its end.
+    /// </summary>
+    public RotateTween Replay(Vector3 eulerDegrees, float duration)
+    {
+        euler = eulerDegrees;
+        this.duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;
+        ReplayAsNew();
+        return this;
+    }
 
     private Quaternion Current { get => world ? node.Rotation : node.LocalRotation; set { if (world) node.Rotation = value; else node.LocalRotation = value; } }
 

@@ -95,6 +95,16 @@ public abstract class Tween
         paused = false;
     }
 
+    /// <summary>
+    /// Plays a kept tween again as a newly made one would play: from wherever its target is when the delay ends,
+    /// first advancing in the frame after this one. Used by the kept tweens' own replay methods.
+    /// </summary>
+    protected void ReplayAsNew()
+    {
+        Restart(fromCurrentValue: true);
+        if (Runner != null) CreatedFrame = Runner.World.Clock.FrameCount;
+    }
+
     /// <summary>Jumps to the end; fires the completion callback (and the callbacks of a sequence passed over) when asked.</summary>
     public void Complete(bool withCallbacks = true)
     {

@@ -13,7 +13,7 @@ public sealed class Tweener<T> : Tween where T : struct
     private readonly Func<Engine.Scene.Node, T>? nodeGetter;
     private readonly Action<Engine.Scene.Node, T>? nodeSetter;
     private readonly ValueMath<T> math;
-    private readonly float duration;
+    private float duration;
     private T endSetting;
     private T startValue;
     private T endValue;
@@ -58,6 +58,18 @@ public sealed class Tweener<T> : Tween where T : struct
     {
         endSetting = end;
         if (HasStarted) endValue = IsRelative ? math.Add(startValue, end) : end;
+        return this;
+    }
+
+    /// <summary>
+    /// Replays this kept tween (auto-kill off) towards <paramref name="end"/> over <paramref name="duration"/>
+    /// seconds, from the value its target has when it starts, as a newly made tween would; a killed tween stays dead.
+    /// </summary>
+    public Tweener<T> Replay(T end, float duration)
+    {
+        endSetting = end;
+        this.duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;
+        ReplayAsNew();
         return this;
     }
 

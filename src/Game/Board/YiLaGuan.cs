@@ -48,6 +48,7 @@ public sealed class YiLaGuan : Component
         Gm.YiLaGuan = this;
         downP = new V3Int(x, y, 0);
         topP = new V3Int(x, y, 1);
+        ParkKeptTweens();
         Tweens.Kill(Node);
         generation++;
         // A level rebuilt while a tip or roll was under way must still take swipes, and a drop-in cut short must
@@ -94,6 +95,7 @@ public sealed class YiLaGuan : Component
     protected override void OnDisable()
     {
         generation++;
+        ParkKeptTweens();
         // The can's own world: this also runs while the game shuts down.
         Node.World.GetService<TweenRunner>()?.Kill(Node);
         isMove = false;
@@ -136,14 +138,57 @@ public sealed class YiLaGuan : Component
         if (isSu)
         {
             App56a.BaseScene.SetDelay(landAfterDelay ??= LandAfterDelay, duration - 0.09f);
-            Node.TweenLocalMove(target, duration + 0.1f).SetEase(Ease.OutBack, 1.9f);
-            Node.TweenLocalRotate(doR, duration + 0.1f, RotateMode.WorldAxisAdd).SetEase(Ease.OutBack, 1.9f);
+            Move(target, duration + 0.1f).SetEase(Ease.OutBack, 1.9f).OnComplete(null);
+            Turn(doR, duration + 0.1f).SetEase(Ease.OutBack, 1.9f);
         }
         else
         {
-            Node.TweenLocalMove(target, duration).SetEase(Ease.Linear).OnComplete(landAfterTween ??= LandAfterTween);
-            Node.TweenLocalRotate(doR, duration, RotateMode.WorldAxisAdd).SetEase(Ease.Linear);
+            Move(target, duration).SetEase(Ease.Linear).OnComplete(landAfterTween ??= LandAfterTween);
+            Turn(doR, duration).SetEase(Ease.Linear);
         }
+    }
+
+    // The tip's or roll's move, turn and squash are kept tweens replayed move after move, so playing allocates
+    // nothing; one is made anew only when something outside killed it.
+    private Tweener<Vector3>? moveTween, squashTween, squashBackTween;
+    private RotateTween? turnTween;
+
+    private Tweener<Vector3> Move(Vector3 target, float duration)
+    {
+        // A roll step starts from the last one's completion, before the last turn had its final frame: both end
+        // where they were heading first, as the finished tweens of a move always did.
+        FinishKept(moveTween);
+        FinishKept(turnTween);
+        if (moveTween is { IsActive: true }) return moveTween.SetTarget(Node).Replay(target, duration);
+        return moveTween = Node.TweenLocalMove(target, duration).SetAutoKill(false);
+    }
+
+    private RotateTween Turn(Vector3 doR, float duration)
+    {
+        if (turnTween is { IsActive: true }) return turnTween.SetTarget(Node).Replay(doR, duration);
+        return turnTween = Node.TweenLocalRotate(doR, duration, RotateMode.WorldAxisAdd).SetAutoKill(false);
+    }
+
+    private static void FinishKept(Tween? t)
+    {
+        if (t is { IsActive: true, IsComplete: false, IsPlaying: true }) t.Complete(withCallbacks: false);
+    }
+
+    // A new level or the pool stops whatever the can was doing: the kept tweens stop where they are (as a kill
+    // would stop them) and wait, aimed at this behaviour instead of the node so the kill by node passes them by.
+    private void ParkKeptTweens()
+    {
+        Park(moveTween);
+        Park(turnTween);
+        Park(squashTween);
+        Park(squashBackTween);
+    }
+
+    private void Park(Tween? t)
+    {
+        if (t is not { IsActive: true }) return;
+        t.Pause();
+        t.SetTarget(this);
     }
 
     private readonly record struct PendingLanding(int Generation, YLGMoveStatu Statu, bool IsStart, bool IsGun, bool IsSu);
@@ -237,10 +282,18 @@ public sealed class YiLaGuan : Component
     /// <summary>A short squash: narrower, then back with a little overshoot.</summary>
     public void ChangeScale()
     {
-        Node.TweenScale(new Vector3(0.9f, 1f, 0.9f), 0.08f).SetEase(Ease.OutSine).OnComplete(scaleBack ??= ScaleBack);
+        // A squash starting again takes over from the spring back still under way.
+        squashBackTween?.Pause();
+        var squash = new Vector3(0.9f, 1f, 0.9f);
+        var t = squashTween is { IsActive: true } ? squashTween.SetTarget(Node).Replay(squash, 0.08f) : squashTween = Node.TweenScale(squash, 0.08f).SetAutoKill(false);
+        t.SetEase(Ease.OutSine).OnComplete(scaleBack ??= ScaleBack);
     }
 
-    private void ScaleBack() => Node.TweenScale(Vector3.One, 0.1f).SetEase(Ease.OutBack);
+    private void ScaleBack()
+    {
+        var t = squashBackTween is { IsActive: true } ? squashBackTween.SetTarget(Node).Replay(Vector3.One, 0.1f) : squashBackTween = Node.TweenScale(Vector3.One, 0.1f).SetAutoKill(false);
+        t.SetEase(Ease.OutBack);
+    }
 
     /// <summary>Offers the skip button once five swipes in a row have painted nothing.</summary>
     public void CheckAndShowTip()

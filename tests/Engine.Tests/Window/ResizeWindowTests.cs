@@ -76,6 +76,16 @@ public partial class DesktopWindowTests
 
     private static void Frames(DesktopHost host, int n) { for (int i = 0; i < n; i++) Assert.True(host.RunFrame()); }
 
+    // The display server answers a resize, a fullscreen switch or a faked pointer event in its own time, which on a
+    // busy machine is many frames: run frames until the window has seen it (ten seconds at most), then a few more so
+    // the game has drawn and read it too.
+    private static void FramesUntil(DesktopHost host, Func<bool> seen, string what)
+    {
+        for (int i = 0; i < 600 && !seen(); i++) Assert.True(host.RunFrame());
+        Assert.True(seen(), "the window never saw " + what);
+        Frames(host, 3);
+    }
+
     private static (Color4[] colours, DrawTarget target) ShotOf(DesktopHost host, string file)
     {
         host.RequestScreenshot(file);
@@ -102,7 +112,7 @@ public partial class DesktopWindowTests
             host.Boot(scene);
             Frames(host, 3);
             Raylib_cs.Raylib.SetWindowSize(1000, 700);
-            Frames(host, 3);
+            FramesUntil(host, () => DesktopHost.FramebufferSize() == (1000, 700), "the resize to 1000x700");
             var (resized, t) = ShotOf(host, Path.Combine(dir, "resized.png"));
             Assert.Equal(DesktopHost.Letterbox(1000, 700), t);
             SamePicture(reference, resized, "resized from 810x1440 to 1000x700");
@@ -112,28 +122,30 @@ public partial class DesktopWindowTests
                 Assert.True(mouse != null, "clicking in the window needs the X test extension (libXtst.so.6, Debian's libxtst6)");
                 var win = Raylib_cs.Raylib.GetWindowPosition();
                 // The right button's centre, through the letterbox of the resized window.
-                mouse.MoveTo((int)win.X + (int)(t.X + t.Width / 2f + 200 * t.PixelsPerCanvasUnit), (int)win.Y + (int)(t.Y + t.Height / 2f + 300 * t.PixelsPerCanvasUnit));
-                Frames(host, 3);
+                var at = new Vector2((int)(t.X + t.Width / 2f + 200 * t.PixelsPerCanvasUnit), (int)(t.Y + t.Height / 2f + 300 * t.PixelsPerCanvasUnit));
+                mouse.MoveTo((int)win.X + (int)at.X, (int)win.Y + (int)at.Y);
+                FramesUntil(host, () => Vector2.Distance(Raylib_cs.Raylib.GetMousePosition(), at) < 1.5f, "the pointer move");
                 mouse.Button(true);
-                Frames(host, 3);
+                FramesUntil(host, () => Raylib_cs.Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left), "the button press");
                 mouse.Button(false);
-                Frames(host, 3);
+                FramesUntil(host, () => !Raylib_cs.Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left), "the button release");
             }
             Assert.Equal((0, 1), (scene.LeftClicks, scene.RightClicks));
 
             // The whole screen on the first press, the picture letterboxed into it; back to the window on the second.
             Raylib_cs.Raylib.SetWindowSize(1200, 900);
-            Frames(host, 3);
+            FramesUntil(host, () => DesktopHost.FramebufferSize() == (1200, 900), "the resize to 1200x900");
             host.ToggleFullscreen();
-            Frames(host, 3);
-            Assert.True(DesktopHost.IsFullscreen);
             int m = Raylib_cs.Raylib.GetCurrentMonitor();
+            var screen = (Raylib_cs.Raylib.GetMonitorWidth(m), Raylib_cs.Raylib.GetMonitorHeight(m));
+            FramesUntil(host, () => DesktopHost.FramebufferSize() == screen, "the switch to fullscreen");
+            Assert.True(DesktopHost.IsFullscreen);
             var full = DesktopHost.Letterbox(Raylib_cs.Raylib.GetMonitorWidth(m), Raylib_cs.Raylib.GetMonitorHeight(m));
             var (fullShot, ft) = ShotOf(host, Path.Combine(dir, "full.png"));
             Assert.Equal(full, ft);
             SamePicture(reference, fullShot, "fullscreen");
             host.ToggleFullscreen();
-            Frames(host, 3);
+            FramesUntil(host, () => DesktopHost.FramebufferSize() == (1200, 900), "the switch back to the window");
             Assert.False(DesktopHost.IsFullscreen);
             Assert.Equal((1200, 900), DesktopHost.FramebufferSize());
         }

@@ -102,7 +102,8 @@ public class RewardTimelineTests
         }
     }
 
-    private static UIBase OpenScreen(RewardGame g, EUITYPE type)
+    /// <summary>Opens a reward screen with the arguments its opener gives it.</summary>
+    internal static UIBase OpenScreen(RewardGame g, EUITYPE type)
     {
         if (type == EUITYPE.UIMorePieces)
             g.Ui.OpenUI(type, new object?[] { CanTumble.Economy.MyUIJson.config.SkinExchangeChild.Keys.First(), null });

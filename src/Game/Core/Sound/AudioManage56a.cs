@@ -27,11 +27,20 @@ public sealed class AudioManage56a
 
     private GameData Data => record();
 
+    // Each sound's resource path, made once: a tip or a roll plays sounds every few frames and must not build strings.
+    private readonly Dictionary<string, string> paths = new();
+
+    private string PathOf(string name)
+    {
+        if (!paths.TryGetValue(name, out var path)) paths[name] = path = "Audio/" + name;
+        return path;
+    }
+
     /// <summary>Plays effect <paramref name="name"/> once when effects are on; a missing sound is skipped silently.</summary>
     public void PlayEffect(string name)
     {
         if (!Data.SoundEnabled) return;
-        string path = "Audio/" + name;
+        string path = PathOf(name);
         if (audiosource.HasClip(path)) audiosource.PlayOneShot(path);
     }
 
@@ -39,7 +48,7 @@ public sealed class AudioManage56a
     public void PlayBGM(string name)
     {
         if (audiosource.IsPlaying) audiosource.Stop();
-        string path = "Audio/" + name;
+        string path = PathOf(name);
         if (!audiosource.HasClip(path))
         {
             Log.Error("未找到音频" + name);
