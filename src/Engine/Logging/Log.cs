@@ -74,7 +74,12 @@ public static class Log
         {
             if (level == LogLevel.Error) Console.Error.WriteLine(tag + text); else Console.WriteLine(tag + text);
         }
-        lock (FileLock) file?.WriteLine(tag + text);
+        // Written in two parts: a line logged mid-play must not build a string.
+        lock (FileLock)
+        {
+            file?.Write(tag);
+            file?.WriteLine(text);
+        }
     }
 }
 

@@ -11,6 +11,7 @@ public sealed class DelayHandle
     internal long Order;
     internal long ScheduledFrame;
     internal Node? Owner;
+    internal bool Queued; // in the queue (a cancelled call stays there until the queue passes it)
     /// <summary>True while the call is still waiting.</summary>
     public bool IsPending => Callback != null;
     /// <summary>Drops the call; harmless when it already ran.</summary>
@@ -42,14 +43,28 @@ public sealed class DelayedCalls
     public DelayHandle Schedule(Action callback, float seconds, Node? owner = null)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        var h = new DelayHandle
-        {
-            Callback = callback,
-            DueTime = clock.Time + Math.Max(0, seconds),
-            Order = nextOrder++,
-            ScheduledFrame = clock.FrameCount,
-            Owner = owner,
-        };
+        return Enqueue(new DelayHandle(), callback, seconds, owner);
+    }
+
+    /// <summary>
+    /// Schedules <paramref name="callback"/> like <see cref="Schedule"/>, on <paramref name="handle"/> when its last
+    /// call is over (run, or cancelled and dropped), so a call its owner repeats allocates nothing; otherwise, or
+    /// with no handle yet, on a new one. Only for a handle the caller alone keeps.
+    /// </summary>
+    public DelayHandle Reschedule(DelayHandle? handle, Action callback, float seconds, Node? owner = null)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        return Enqueue(handle is { Queued: false } ? handle : new DelayHandle(), callback, seconds, owner);
+    }
+
+    private DelayHandle Enqueue(DelayHandle h, Action callback, float seconds, Node? owner)
+    {
+        h.Callback = callback;
+        h.DueTime = clock.Time + Math.Max(0, seconds);
+        h.Order = nextOrder++;
+        h.ScheduledFrame = clock.FrameCount;
+        h.Owner = owner;
+        h.Queued = true;
         // Binary insert keeps the queue sorted by (due time, scheduling order).
         int lo = 0, hi = queue.Count;
         while (lo < hi)
@@ -76,10 +91,11 @@ public sealed class DelayedCalls
         while (i < queue.Count)
         {
             var h = queue[i];
-            if (h.Callback == null) { queue.RemoveAt(i); continue; }
+            if (h.Callback == null) { queue.RemoveAt(i); h.Queued = false; continue; }
             if (h.DueTime > clock.Time) break;
             if (h.ScheduledFrame >= clock.FrameCount) { i++; continue; }
             queue.RemoveAt(i);
+            h.Queued = false;
             var cb = h.Callback;
             h.Callback = null;
             h.Owner = null;

@@ -57,10 +57,10 @@ public sealed class PunchTween : Tween
 public sealed class ShakeTween : Tween
 {
     private readonly Node node;
-    private readonly float strength;
+    private float strength;
     private readonly int vibrato;
-    private readonly float duration;
-    private readonly uint seed;
+    private float duration;
+    private uint seed;
     private Vector3 start;
     private static uint nextSeed = 0x9E3779B9u;
 
@@ -76,6 +76,20 @@ public sealed class ShakeTween : Tween
 
     /// <inheritdoc/>
     public override float Duration => duration;
+
+    /// <summary>
+    /// Replays this kept shake (auto-kill off) for <paramref name="duration"/> seconds by up to
+    /// <paramref name="strength"/>, with new random offsets, from where the node is when it starts, as a newly made
+    /// shake would.
+    /// </summary>
+    public ShakeTween Replay(float duration, float strength)
+    {
+        this.strength = strength;
+        this.duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;
+        seed = Interlocked.Add(ref nextSeed, 0x6D2B79F5u);
+        ReplayAsNew();
+        return this;
+    }
 
     /// <inheritdoc/>
     protected override void Startup() => start = node.LocalPosition;

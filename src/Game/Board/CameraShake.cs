@@ -35,14 +35,16 @@ public sealed class CameraShake : Component
         // A new vibration starts a fresh shake from the rest position, however far the last one had got.
         if (IsShaking) StopShake();
         else home = Node.LocalPosition;
-        shake = Node.TweenShakePosition(milliseconds / 1000f, strength);
+        // One kept shake replayed vibration after vibration; made anew only when something killed it.
+        float seconds = milliseconds / 1000f;
+        shake = shake is { IsActive: true } ? shake.Replay(seconds, strength) : Node.TweenShakePosition(seconds, strength).SetAutoKill(false);
     }
 
     private void StopShake()
     {
         if (shake == null) return;
-        shake.Kill();
-        shake = null;
+        // Stopped where it is, as a kill would, but kept for the next vibration.
+        shake.Pause();
         Node.LocalPosition = home;
     }
 }

@@ -114,7 +114,7 @@ public sealed class YiLaGuan : Component
         Gm.HidGuide();
         isMove = true;
         var doR = CanRules.DoR(statu);
-        var step = CanRules.Step(State, statu, HasTile);
+        var step = CanRules.Step(State, statu, hasTile ??= HasTile);
         if (step.Allowed) MakeMove(statu, isStart, step, doR);
         else if (step.Before.Shape == CanShape.Standing) Wobble(statu, isStart, step, doR);
         else RefuseLying(isStart);
@@ -137,7 +137,7 @@ public sealed class YiLaGuan : Component
         pending = new PendingLanding(generation, statu, isStart, isGun, isSu);
         if (isSu)
         {
-            App56a.BaseScene.SetDelay(landAfterDelay ??= LandAfterDelay, duration - 0.09f);
+            landDelay = App56a.BaseScene.World.Delays.Reschedule(landDelay, landAfterDelay ??= LandAfterDelay, duration - 0.09f);
             Move(target, duration + 0.1f).SetEase(Ease.OutBack, 1.9f).OnComplete(null);
             Turn(doR, duration + 0.1f).SetEase(Ease.OutBack, 1.9f);
         }
@@ -194,6 +194,7 @@ public sealed class YiLaGuan : Component
     private readonly record struct PendingLanding(int Generation, YLGMoveStatu Statu, bool IsStart, bool IsGun, bool IsSu);
     private PendingLanding pending;
     private Action? landAfterDelay, landAfterTween, scaleBack;
+    private Engine.Timing.DelayHandle? landDelay;
 
     // A landing reads its move first: landing may start the next roll step, which replaces the pending move.
     private void LandAfterDelay()
@@ -229,18 +230,36 @@ public sealed class YiLaGuan : Component
     private void RefuseLying(bool isStart)
     {
         int gen = generation;
-        App56a.BaseScene.SetDelay(() =>
+        // The usual case, no refusal still waiting, reuses one delayed call; two at once each keep their own.
+        if (refuseDelay is { IsPending: true })
+            App56a.BaseScene.SetDelay(() =>
+            {
+                if (gen != generation) return;
+                CheckAndShowTip();
+                isMove = false;
+            }, 0.05f);
+        else
         {
-            if (gen != generation) return;
-            CheckAndShowTip();
-            isMove = false;
-        }, 0.05f);
+            refuseGeneration = gen;
+            refuseDelay = App56a.BaseScene.World.Delays.Reschedule(refuseDelay, refuseDone ??= RefuseDone, 0.05f);
+        }
         ChangeScale();
         if (!isStart)
         {
             App56a.AudioManage.PlayEffect(MusicEnum.can_hit);
             App56a.AudioManage.TapMIDIUM(20);
         }
+    }
+
+    private Engine.Timing.DelayHandle? refuseDelay;
+    private Action? refuseDone;
+    private int refuseGeneration;
+
+    private void RefuseDone()
+    {
+        if (refuseGeneration != generation) return;
+        CheckAndShowTip();
+        isMove = false;
     }
 
     private void Wobble(YLGMoveStatu statu, bool isStart, CanStep step, Vector3 doR)
@@ -311,6 +330,9 @@ public sealed class YiLaGuan : Component
         Node.TweenLocalMoveY(y + 2.5f, doTime).SetEase(Ease.OutSine).SetDelay(delayTime)
             .OnComplete(() => Node.TweenLocalMoveY(y, 1.5f * doTime).SetEase(Ease.OutBounce));
     }
+
+    // Made once: a method group handed on is a new delegate every move.
+    private Func<int, int, bool>? hasTile;
 
     private bool HasTile(int x, int y) => TileAt(x, y) != null;
 

@@ -21,12 +21,22 @@ public static class VibrationSignal
     private sealed class VibrationListeners
     {
         public Action<long>? Vibrated;
+
+        // The log line of each length, made once: the can vibrates on every refused roll.
+        private readonly Dictionary<long, string> lines = new();
+
+        public string LineOf(long milliseconds)
+        {
+            if (!lines.TryGetValue(milliseconds, out var line)) lines[milliseconds] = line = "震动 " + milliseconds + "ms";
+            return line;
+        }
     }
 
     /// <summary>Vibrates for <paramref name="milliseconds"/>.</summary>
     public static void Vibrate(long milliseconds)
     {
-        Log.Info("震动 " + milliseconds + "ms");
-        Listeners.Vibrated?.Invoke(milliseconds);
+        var listeners = Listeners;
+        Log.Info(listeners.LineOf(milliseconds));
+        listeners.Vibrated?.Invoke(milliseconds);
     }
 }
