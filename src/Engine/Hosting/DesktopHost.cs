@@ -56,6 +56,9 @@ public sealed class DesktopHost : GameHost
     {
         if (!HasDisplay) throw new InvalidOperationException("No display: run with --headless, or under xvfb-run.");
         StartupTimes.Mark("host: world, resources, settings");
+        // The icon's pictures are decoded on a worker while the window opens (which is mostly waiting on the
+        // display and the graphics driver).
+        var icons = Task.Run(() => LoadIconImages(Path.Combine(Resources.Root, IconFolder)));
         xHold = X11Display.Hold(TimeSpan.FromSeconds(10));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var known = FirstSize();
@@ -66,6 +69,7 @@ public sealed class DesktopHost : GameHost
         Raylib.InitWindow(w, h, "Can Tumble");
         if (!Raylib.IsWindowReady())
         {
+            foreach (var image in icons.Result.Images) Raylib.UnloadImage(image);
             xHold?.Dispose();
             throw new InvalidOperationException("The window could not be opened (no OpenGL 3.3?). Run with --headless.");
         }
@@ -77,7 +81,7 @@ public sealed class DesktopHost : GameHost
         }
         windowedW = w; windowedH = h;
         StartupTimes.Mark("window opened");
-        WindowIconSizes = SetWindowIcon(Path.Combine(Resources.Root, IconFolder));
+        WindowIconSizes = SetWindowIcon(icons.Result);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (it closes the settings screen)
         Raylib.SetWindowMinSize(150, 267);
         int m = Raylib.GetCurrentMonitor();
@@ -91,27 +95,37 @@ public sealed class DesktopHost : GameHost
     }
 
     // Every size goes to the window system, which picks the one the title bar, task bar or switcher needs.
-    private static unsafe int SetWindowIcon(string folder)
+    private static unsafe int SetWindowIcon((List<Image> Images, List<string> Unreadable) loaded)
     {
-        if (!Directory.Exists(folder)) return 0;
+        foreach (var file in loaded.Unreadable) Log.Warning("window icon " + file + " cannot be read; left out");
+        var images = loaded.Images;
+        if (images.Count == 0) return 0;
+        var all = images.ToArray();
+        fixed (Image* first = all) Raylib.SetWindowIcons(first, all.Length);
+        foreach (var image in all) Raylib.UnloadImage(image);
+        return all.Length;
+    }
+
+    // The icon's pictures, one per size, as 8-bit RGBA, and the files left out as unreadable (logged by the
+    // caller, on the thread whose log the game and its tests follow).
+    private static unsafe (List<Image> Images, List<string> Unreadable) LoadIconImages(string folder)
+    {
         var images = new List<Image>();
+        var unreadable = new List<string>();
+        if (!Directory.Exists(folder)) return (images, unreadable);
         foreach (var file in Directory.GetFiles(folder, "*.png").Order(StringComparer.Ordinal))
         {
             Image image;
             lock (Engine.Resources.NativeDecode.Gate) image = Raylib.LoadImage(file);
             if (image.Data == null)
             {
-                Log.Warning("window icon " + file + " cannot be read; left out");
+                unreadable.Add(file);
                 continue;
             }
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             images.Add(image);
         }
-        if (images.Count == 0) return 0;
-        var all = images.ToArray();
-        fixed (Image* first = all) Raylib.SetWindowIcons(first, all.Length);
-        foreach (var image in all) Raylib.UnloadImage(image);
-        return all.Length;
+        return (images, unreadable);
     }
 
     // The remembered or asked-for size; null on a first launch, where the size follows the screen, which is only
