@@ -30,7 +30,7 @@ run --ui-showcase --frames "${REWARD_FRAME:-560}" --screenshot docs/screenshots/
 # With the reward layer switched off the level end goes straight to the transition.
 run --ui-showcase --remote funOpen=false --frames 900 --screenshot docs/screenshots/transition.png
 # A larger level half painted by the solver.
-run '{"level":304}' --autoplay --frames "${BOARD_FRAME:-340}" --screenshot docs/screenshots/board.png
+run '{"level":304}' --autoplay --frames "${BOARD_FRAME:-400}" --screenshot docs/screenshots/board.png
 # The first launch: an empty data folder.
 fresh=$(mktemp -d)
 window --data-dir "$fresh" --size 750x1334 --frames 60 --screenshot docs/screenshots/loading.png
