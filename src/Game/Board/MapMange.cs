@@ -62,11 +62,12 @@ public sealed class MapMange : Component
         tileCount = 0;
         App56a.GameManager.YiLaGuan = null;
         Insight = null;
-        string path = MapData.ResourcePath(level);
-        var map = MapData.Parse(World.Service<ResourceStore>().LoadText(path), path);
+        var known = Known(level);
+        string path = known.Path;
+        var map = known.Map;
         // A map without tiles, or whose can stands off them, could never be won: refuse it like an unreadable one.
-        string? unplayable = null;
-        if (map != null && Rules.LevelBoard.FromMap(map, out unplayable) == null) Log.Error("关卡文件无效 " + path + ": " + unplayable);
+        string? unplayable = known.Unplayable;
+        if (map != null && unplayable != null) Log.Error("关卡文件无效 " + path + ": " + unplayable);
         Rejected = map == null || unplayable != null;
         if (map == null || unplayable != null)
         {
@@ -120,8 +121,35 @@ public sealed class MapMange : Component
         batch?.Merge(this);
         // The hint and the stuck warning ask the solver about the board as built (the tiles the can sees); it is
         // laid out now, not mid-play.
-        Insight = can != null && TileAt(canCell.X, canCell.Y) != null ? new LevelInsight(new Rules.LevelBoard(BuiltTiles(), canCell)) : null;
+        Insight = can != null && TileAt(canCell.X, canCell.Y) != null ? known.Insight ??= new LevelInsight(new Rules.LevelBoard(BuiltTiles(), canCell)) : null;
         return complete;
+    }
+
+    // Level maps are read-only: each is parsed and checked once, and the solver's layout of its board (the same
+    // map always builds the same board) kept with it, for as long as the store hands back the same text. A map
+    // that does not parse is read again at every visit, so its log line comes every time.
+    private sealed class KnownMap(string path)
+    {
+        public readonly string Path = path;
+        public string? Text;
+        public MapData? Map;
+        public string? Unplayable;
+        public LevelInsight? Insight;
+    }
+
+    private readonly Dictionary<int, KnownMap> knownMaps = new();
+
+    private KnownMap Known(int level)
+    {
+        if (!knownMaps.TryGetValue(level, out var known)) knownMaps[level] = known = new KnownMap(MapData.ResourcePath(level));
+        string? text = World.Service<ResourceStore>().LoadText(known.Path);
+        if (known.Map != null && ReferenceEquals(text, known.Text)) return known;
+        known.Text = text;
+        known.Insight = null;
+        known.Unplayable = null;
+        known.Map = MapData.Parse(text, known.Path);
+        if (known.Map != null && Rules.LevelBoard.FromMap(known.Map, out var unplayable) == null) known.Unplayable = unplayable;
+        return known;
     }
 
     private IEnumerable<(int X, int Y)> BuiltTiles()
