@@ -69,7 +69,9 @@ public sealed class Sprite
         int i = 0;
         foreach (var v in list.EnumerateArray())
         {
-            if (v.ValueKind != JsonValueKind.Number || !v.TryGetSingle(out values[i])) throw new JsonException($"\"{key}\" holds something other than a number");
+            // A number too large for a float reads as infinity, which would stretch the picture off the canvas.
+            if (v.ValueKind != JsonValueKind.Number || !v.TryGetSingle(out values[i]) || !float.IsFinite(values[i]))
+                throw new JsonException($"\"{key}\" holds something other than a finite number");
             i++;
         }
         return values;

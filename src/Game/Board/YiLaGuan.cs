@@ -57,8 +57,14 @@ public sealed class YiLaGuan : Component
         EndDrop();
         Node.LocalRotation = Quaternion.Identity;
         dicDicPlanDi = Gm.MapMange.dicDicPlanDi;
-        StartAnimation(() => TileAt(x, y)?.OnPaint());
+        startCell = (x, y);
+        StartAnimation(paintStart ??= PaintStart);
     }
+
+    // The tile the can drops onto, painted as it lands.
+    private (int X, int Y) startCell;
+    private Action? paintStart;
+    private void PaintStart() => TileAt(startCell.X, startCell.Y)?.OnPaint();
 
     /// <summary>The drop-in from high above; <paramref name="cb"/> runs when the can has landed.</summary>
     public void StartAnimation(Action cb)
@@ -68,18 +74,31 @@ public sealed class YiLaGuan : Component
         Node.LocalScale = new Vector3(0.9f, 1.2f, 0.9f);
         var p = Node.LocalPosition;
         Node.LocalPosition = new Vector3(p.X, 30, p.Z);
-        int gen = generation;
-        Node.TweenLocalMoveY(0, 0.5f).SetEase(Ease.InSine).OnKill(() => { if (gen == generation) EndDrop(); }).OnComplete(() =>
-        {
-            if (gen != generation) return;
-            App56a.AudioManage.PlayEffect(MusicEnum.luodi);
-            if (Gm.gameData.level != 0) App56a.AudioManage.TapMIDIUM(25);
-            else Log.Warning("第一关不开场震动");
-            Node.TweenScale(new Vector3(1.058f, 0.8f, 1.05f), 0.15f).SetEase(Ease.OutSine)
-                .OnComplete(() => Node.TweenScale(Vector3.One, 0.2f).SetEase(Ease.OutBack));
-            EndDrop();
-            cb();
-        });
+        dropGeneration = generation;
+        dropLanded = cb;
+        // Kept like the move's tweens, so a level start allocates nothing.
+        var drop = dropTween is { IsActive: true } ? dropTween.SetTarget(Node).Replay(0f, 0.5f) : dropTween = Node.TweenLocalMoveY(0, 0.5f).SetAutoKill(false);
+        drop.SetEase(Ease.InSine).OnKill(dropKilled ??= DropKilled).OnComplete(dropDone ??= DropDone);
+    }
+
+    private Tweener<float>? dropTween;
+    private Action? dropKilled, dropDone, dropLanded;
+    private int dropGeneration;
+
+    private void DropKilled()
+    {
+        if (dropGeneration == generation) EndDrop();
+    }
+
+    private void DropDone()
+    {
+        if (dropGeneration != generation) return;
+        App56a.AudioManage.PlayEffect(MusicEnum.luodi);
+        if (Gm.gameData.level != 0) App56a.AudioManage.TapMIDIUM(25);
+        else Log.Warning("第一关不开场震动");
+        Squash(new Vector3(1.058f, 0.8f, 1.05f), 0.15f, 0.2f);
+        EndDrop();
+        dropLanded?.Invoke();
     }
 
     // The drop-in blocks the buttons; whichever way it ends (landed, killed, the can recycled) lowers that once.
@@ -182,6 +201,7 @@ public sealed class YiLaGuan : Component
         Park(turnTween);
         Park(squashTween);
         Park(squashBackTween);
+        Park(dropTween);
     }
 
     private void Park(Tween? t)
@@ -299,18 +319,23 @@ public sealed class YiLaGuan : Component
     }
 
     /// <summary>A short squash: narrower, then back with a little overshoot.</summary>
-    public void ChangeScale()
+    public void ChangeScale() => Squash(new Vector3(0.9f, 1f, 0.9f), 0.08f, 0.1f);
+
+    // Squashes to `squash` over `time` seconds, then springs back to full size over `backTime`.
+    private void Squash(Vector3 squash, float time, float backTime)
     {
         // A squash starting again takes over from the spring back still under way.
         squashBackTween?.Pause();
-        var squash = new Vector3(0.9f, 1f, 0.9f);
-        var t = squashTween is { IsActive: true } ? squashTween.SetTarget(Node).Replay(squash, 0.08f) : squashTween = Node.TweenScale(squash, 0.08f).SetAutoKill(false);
+        squashBackTime = backTime;
+        var t = squashTween is { IsActive: true } ? squashTween.SetTarget(Node).Replay(squash, time) : squashTween = Node.TweenScale(squash, time).SetAutoKill(false);
         t.SetEase(Ease.OutSine).OnComplete(scaleBack ??= ScaleBack);
     }
 
+    private float squashBackTime;
+
     private void ScaleBack()
     {
-        var t = squashBackTween is { IsActive: true } ? squashBackTween.SetTarget(Node).Replay(Vector3.One, 0.1f) : squashBackTween = Node.TweenScale(Vector3.One, 0.1f).SetAutoKill(false);
+        var t = squashBackTween is { IsActive: true } ? squashBackTween.SetTarget(Node).Replay(Vector3.One, squashBackTime) : squashBackTween = Node.TweenScale(Vector3.One, squashBackTime).SetAutoKill(false);
         t.SetEase(Ease.OutBack);
     }
 

@@ -43,4 +43,30 @@ public class SpriteLoadTests
         Assert.Null(store.Load<Sprite>("../../etc/passwd"));
         Directory.Delete(root, true);
     }
+
+    [Theory]
+    [InlineData("[1]")]
+    [InlineData("{ \"border\": \"wide\" }")]
+    [InlineData("{ \"rect\": [0, \"a\", 6, 4] }")]
+    [InlineData("{ \"border\": [1, 2, 3, 1e99] }")]
+    public void Sprite_settings_of_the_wrong_shape_fall_back_to_the_whole_picture(string settings)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "sprites-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "UIRes"));
+        lock (NativeDecode.Gate)
+        {
+            var img = Raylib_cs.Raylib.GenImageColor(8, 4, new Raylib_cs.Color(200, 10, 10, 255));
+            Assert.True(Raylib_cs.Raylib.ExportImage(img, Path.Combine(root, "UIRes", "odd.png")));
+            Raylib_cs.Raylib.UnloadImage(img);
+        }
+        File.WriteAllText(Path.Combine(root, "UIRes", "odd.json"), settings);
+        using var store = new ResourceStore(root);
+        UiLoaders.Register(store);
+        using var log = Engine.Logging.Log.Capture();
+        var odd = store.Load<Sprite>("UIRes/odd")!;
+        Assert.Equal(Vector4.Zero, odd.Border);
+        Assert.Equal(new Vector2(8, 4), odd.Size);
+        Assert.True(log.HasPart("sprite settings") && log.HasPart("odd.json"));
+        Directory.Delete(root, true);
+    }
 }

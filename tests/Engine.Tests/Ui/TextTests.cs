@@ -113,6 +113,24 @@ public class TextTests
         Directory.Delete(root, true);
     }
 
+    [Theory]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"faces\": 5}")]
+    [InlineData("{\"faces\": [5]}")]
+    [InlineData("{\"faces\": [{\"file\": 5}]}")]
+    public void A_font_manifest_of_the_wrong_shape_is_logged_and_yields_no_font(string manifest)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "font-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "Font"));
+        File.WriteAllText(Path.Combine(root, "Font", "Odd.json"), manifest);
+        using var store = new ResourceStore(root);
+        UiLoaders.Register(store);
+        using var log = Engine.Logging.Log.Capture();
+        Assert.Null(store.Load<FontAsset>("Font/Odd"));
+        Assert.True(log.HasPart("font manifest"));
+        Directory.Delete(root, true);
+    }
+
     [Fact]
     public void Label_wraps_at_spaces_and_aligns_lines()
     {

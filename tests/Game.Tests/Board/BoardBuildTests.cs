@@ -146,6 +146,25 @@ public class BoardBuildTests
     }
 
     [Fact]
+    public void A_map_seen_before_is_not_read_again_and_a_missing_one_is_reported_at_every_visit()
+    {
+        using var log = Log.Capture();
+        using var run = new GameRun(boards: new AsciiBoard("C#", "##")).Started();
+        var mm = run.Gm.MapMange;
+        var (data, insight) = (mm.data, mm.Insight);
+        mm.RecycleAll();
+        Assert.False(mm.LoadMap(5));
+        Assert.False(mm.LoadMap(5));
+        Assert.Equal(2, log.Count("关卡文件缺失 Map/Level_5"));
+        // Back on the first map: the kept map and the solver's layout of its board, and a board like the first.
+        mm.RecycleAll();
+        Assert.True(mm.LoadMap(0));
+        Assert.Same(data, mm.data);
+        Assert.Same(insight, mm.Insight);
+        Assert.Equal(4, run.Gm.needPaint);
+    }
+
+    [Fact]
     public void Pausing_saves_the_record_and_leaves_the_level_running()
     {
         using var run = new GameRun(boards: new AsciiBoard("###", "C##")).Started();

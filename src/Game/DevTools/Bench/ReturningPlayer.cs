@@ -12,8 +12,12 @@ namespace CanTumble.DevTools.Bench;
 /// </summary>
 public sealed class ReturningPlayer : IDisposable
 {
-    /// <summary>Frames a benchmark waits at most for the loading screen to hand over to the board.</summary>
-    public const int EnterFrameLimit = 60 * 30;
+    /// <summary>
+    /// Seconds a benchmark waits at most for the loading screen to hand over to the board, by the wall clock: a
+    /// window bench runs its frames uncapped, so on an idle machine any count of frames can pass before the loading
+    /// screen's few seconds have.
+    /// </summary>
+    public const double EnterSecondsLimit = 30;
 
     /// <summary>The data folder.</summary>
     public string Dir { get; }
@@ -41,10 +45,11 @@ public sealed class ReturningPlayer : IDisposable
     /// <summary>Runs frames until the player is on the board, then <paramref name="settleFrames"/> more so the can has landed.</summary>
     public static void Enter(Func<bool> runFrame, int settleFrames = 150)
     {
-        int n = 0;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
         while (!InGame())
         {
-            if (++n > EnterFrameLimit || !runFrame()) throw new InvalidOperationException($"the game was not entered within {EnterFrameLimit} frames");
+            if (watch.Elapsed.TotalSeconds > EnterSecondsLimit || !runFrame())
+                throw new InvalidOperationException($"the game was not entered within {EnterSecondsLimit} s");
         }
         UIManager.Instance.CloseUI(EUITYPE.UIChooseGame);
         for (int i = 0; i < settleFrames; i++) runFrame();
