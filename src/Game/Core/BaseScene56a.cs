@@ -53,6 +53,7 @@ public sealed class BaseScene56a : Component
     {
         App56a.GameManager.ForgetHint();
         saves.Flush();
+        Services.SDKManager.OnGameQuit();
     }
 
     /// <summary>Runs <paramref name="callback"/> once after <paramref name="delayTime"/> seconds of game time; lives as long as the scene.</summary>
