@@ -127,8 +127,11 @@ public sealed class MapMange : Component
             foreach (var col in dicDicPlanDi)
                 foreach (var row in col.Value)
                     builtTiles.Add((col.Key, row.Key));
-            insight.Rebuild(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(builtTiles), canCell);
-            Insight = insight;
+            // A hint's search may still read the layout of the board before on a worker: lay this one into the
+            // other insight then. One search runs at a time, so one of the two is always free.
+            var into = App56a.GameManager.Hints.InUse == insights[current] ? insights[current ^= 1] : insights[current];
+            into.Rebuild(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(builtTiles), canCell);
+            Insight = into;
         }
         return complete;
     }
@@ -139,7 +142,8 @@ public sealed class MapMange : Component
     private MapLibrary? maps;
     private readonly List<MapDataOne> spareEntries = new();
     private readonly List<(int X, int Y)> builtTiles = new();
-    private readonly LevelInsight insight = new();
+    private readonly LevelInsight[] insights = { new(), new() };
+    private int current;
 
     /// <summary>The tile at (<paramref name="x"/>, <paramref name="y"/>), or null.</summary>
     public PlanDi? TileAt(int x, int y) =>
