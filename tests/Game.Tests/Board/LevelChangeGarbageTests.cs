@@ -14,8 +14,9 @@ public class LevelChangeGarbageTests
     {
         using var run = new GameRun().Started();
         var mm = run.Gm.MapMange;
-        // The pools and the layout grow on the largest boards; the levels measured below were never built.
-        foreach (int map in new[] { 575, 528, 541 }) { mm.RecycleAll(); Assert.True(mm.LoadMap(map)); }
+        // The pools (both can kinds among them) and the layout grow on large boards; the levels measured below were
+        // never built.
+        for (int map = 500; map < 580; map++) { mm.RecycleAll(); mm.LoadMap(map); }
         foreach (int map in new[] { 10, 11, 200, 201, 300, 450 })
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
