@@ -45,7 +45,7 @@ public static class Program
         }
         // The game's own log says what matters; the drawing library's chatter is kept to warnings.
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        if (game.Bench) return CanTumble.DevTools.Bench.BenchRunner.Run(Console.Out, game.BenchNames);
+        if (game.Bench) return CanTumble.DevTools.Bench.BenchRunner.Run(output, errors, game.BenchNames);
         // The picture is written after the last frame: a folder that takes no file must stop the run before the first.
         if (options.ScreenshotPath is { } shot && WriteProblem(Path.GetDirectoryName(shot) ?? shot) is { } shotProblem)
         {

@@ -22,7 +22,8 @@ public sealed class AudioPlayer : IDisposable
     public const int HistoryLength = 256;
     private readonly bool wantDevice;
     private readonly ResourceStore? store;
-    private readonly List<string> oneShots = new();
+    // Sized once: a long session plays thousands of effects, and a growing list would allocate in the middle of play.
+    private readonly List<string> oneShots = new(HistoryLength);
     private readonly Dictionary<SoundClip, List<Sound>> voices = new();
     private bool deviceTried;
     private bool deviceOpen;

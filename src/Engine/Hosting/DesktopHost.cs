@@ -259,8 +259,11 @@ public sealed class DesktopHost : GameHost
             for (int i = 0; i < drawList.Count; i++)
             {
                 var p = drawList[i];
+                var trace = World.Allocations;
+                int token = trace?.Begin(p, "draw pass") ?? 0;
                 try { p.Draw(target); }
                 catch (Exception e) { Log.Error($"draw pass {p.GetType().Name} failed: {e.Message}"); }
+                finally { trace?.End(token); }
             }
             drawList.Clear();
         }

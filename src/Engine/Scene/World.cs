@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Engine.Logging;
 using Engine.Timing;
 
@@ -36,9 +37,21 @@ public sealed class World
     /// <summary>Services that other engine parts attach (tweens, input, resources, audio...), by type.</summary>
     private readonly Dictionary<Type, object> services = new();
 
+    /// <summary>
+    /// The developer's allocation tracer of this world (set from the environment at creation, or by hand), or null:
+    /// every call the frame makes is bracketed through it when set.
+    /// </summary>
+    public AllocationTracer? Allocations
+    {
+        get => allocations;
+        set { allocations = value; Delays.Allocations = value; }
+    }
+    private AllocationTracer? allocations;
+
     public World()
     {
         Delays = new DelayedCalls(Clock, () => RethrowErrors);
+        Allocations = AllocationTracer.FromEnvironment();
         current = this;
         Root = new Node("SceneRoot", this);
     }
@@ -91,23 +104,26 @@ public sealed class World
     public void Step(float seconds)
     {
         MakeCurrent();
+        var trace = allocations;
+        trace?.NextFrame(Clock.FrameCount + 1);
         Clock.Advance(seconds);
         Delays.Tick();
-        for (int i = 0; i < frameHooks.Count; i++) frameHooks[i]();
-        RunStarts();
+        for (int i = 0; i < frameHooks.Count; i++) RunHook(frameHooks[i], "frame hook", trace);
+        RunStarts(trace);
         int count = updaters.Count; // components added during the loop update next frame
         for (int i = 0; i < count; i++)
         {
             var c = updaters[i];
-            if (c != null && c.Started && c.IsActiveAndEnabled) SafeCall(c, static x => x.Update());
+            if (c != null && c.Started && c.IsActiveAndEnabled) SafeCall(c, static x => x.Update(), "Update", trace);
         }
         count = lateUpdaters.Count;
         for (int i = 0; i < count; i++)
         {
             var c = lateUpdaters[i];
-            if (c != null && c.Started && c.IsActiveAndEnabled) SafeCall(c, static x => x.LateUpdate());
+            if (c != null && c.Started && c.IsActiveAndEnabled) SafeCall(c, static x => x.LateUpdate(), "LateUpdate", trace);
         }
-        for (int i = 0; i < lateHooks.Count; i++) lateHooks[i]();
+        for (int i = 0; i < lateHooks.Count; i++) RunHook(lateHooks[i], "late hook", trace);
+        int destroying = trace?.Begin(typeof(World), "destroying nodes") ?? 0;
         FlushDestroyed();
         if (behavioursDirty)
         {
@@ -116,9 +132,18 @@ public sealed class World
             lateUpdaters.RemoveAll(static c => c == null);
             behavioursDirty = false;
         }
+        trace?.End(destroying);
     }
 
-    private void RunStarts()
+    private static void RunHook(Action hook, string kind, AllocationTracer? trace)
+    {
+        if (trace == null) { hook(); return; }
+        int token = trace.Begin(hook, kind);
+        try { hook(); }
+        finally { trace.End(token); }
+    }
+
+    private void RunStarts(AllocationTracer? trace)
     {
         // Start may add components; those start in the same pass (like an engine's first frame).
         for (int i = 0; i < pendingStart.Count; i++)
@@ -126,7 +151,7 @@ public sealed class World
             var c = pendingStart[i];
             if (c.Started || c.Destroyed || !c.IsActiveAndEnabled) continue;
             c.Started = true;
-            SafeCall(c, static x => x.Start());
+            SafeCall(c, static x => x.Start(), "Start", trace);
         }
         pendingStart.RemoveAll(static c => c.Started || c.Destroyed);
     }
@@ -161,6 +186,14 @@ public sealed class World
     /// exception set <see cref="RethrowErrors"/>.
     /// </summary>
     public bool RethrowErrors { get; set; }
+
+    private void SafeCall(Component c, Action<Component> call, string action, AllocationTracer? trace)
+    {
+        if (trace == null) { SafeCall(c, call); return; }
+        int token = trace.Begin(c, action);
+        try { SafeCall(c, call); }
+        finally { trace.End(token); }
+    }
 
     internal void SafeCall(Component c, Action<Component> call)
     {

@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Engine.Logging;
 using Engine.Scene;
 
@@ -35,6 +36,9 @@ public sealed class DelayedCalls
         this.clock = clock;
         this.rethrowErrors = rethrowErrors ?? (static () => false);
     }
+
+    /// <summary>The developer's allocation tracer that brackets each call, or null (the usual case).</summary>
+    public AllocationTracer? Allocations { get; set; }
 
     /// <summary>Calls waiting to run.</summary>
     public int PendingCount => queue.Count;
@@ -100,11 +104,14 @@ public sealed class DelayedCalls
             h.Callback = null;
             h.Owner = null;
             // A failing call is logged like a failing component update: the other calls and the frame go on.
+            var trace = Allocations;
+            int token = trace?.Begin(cb, "delayed call") ?? 0;
             try { cb(); }
             catch (Exception e) when (!rethrowErrors())
             {
                 Log.Error($"delayed call {cb.Method.DeclaringType?.Name}.{cb.Method.Name} failed: {e}");
             }
+            finally { trace?.End(token); }
             // The callback may have scheduled or cancelled calls; restart from the front.
             i = 0;
         }

@@ -262,10 +262,13 @@ public abstract class Tween
     {
         if (callback == null) return;
         var world = Root.Runner?.World;
+        var trace = world?.Allocations;
+        int token = trace?.Begin(callback, "tween callback") ?? 0;
         try { callback(); }
         catch (Exception e) when (world == null || !world.RethrowErrors)
         {
             Log.Error($"Tween callback failed ({GetType().Name} on {TargetObject ?? "no target"}): {e}");
         }
+        finally { trace?.End(token); }
     }
 }

@@ -97,7 +97,11 @@ public sealed class TweenRunner
                 var t = tweens[i];
                 if (!IsLiveRoot(t) || t.CreatedFrame >= frame) continue;
                 if (t.IsTargetGone()) { t.KillInternal(true); continue; }
-                t.Advance(dt);
+                var trace = World.Allocations;
+                if (trace == null) { t.Advance(dt); continue; }
+                int token = trace.Begin(t, "tween step");
+                try { t.Advance(dt); }
+                finally { trace.End(token); }
             }
         }
         finally

@@ -11,7 +11,6 @@ namespace CanTumble.Board;
 public sealed class LevelInsight
 {
     private readonly WinnableCheck check;
-    private readonly List<(int X, int Y)> paintedScratch = new();
 
     /// <summary>Lays out the placements of <paramref name="board"/> from its start.</summary>
     public LevelInsight(LevelBoard board)
@@ -37,15 +36,37 @@ public sealed class LevelInsight
     }
 
     /// <summary>The first swipe of a shortest solution from here; null from a dead end (or a won board).</summary>
-    public YLGMoveStatu? NextSwipe(CanState can, Dictionary<int, Dictionary<int, PlanDi>> tiles)
+    public YLGMoveStatu? NextSwipe(CanState can, Dictionary<int, Dictionary<int, PlanDi>> tiles) =>
+        Question(can, tiles) is { } q ? Answer(q).Next : null;
+
+    /// <summary>
+    /// A snapshot of the board for a hint: the can's placement and the painted tiles, copied so that the search can
+    /// run on another thread while play goes on. Null when the can stands where it could never get from the start.
+    /// </summary>
+    public HintQuestion? Question(CanState can, Dictionary<int, Dictionary<int, PlanDi>> tiles)
     {
         int from = check.Graph.IdOf(can);
         if (from < 0) return null;
-        paintedScratch.Clear();
+        var painted = new List<(int X, int Y)>();
         foreach (var col in tiles.Values)
             foreach (var tile in col.Values)
-                if (tile.hasPaint) paintedScratch.Add((tile.p.x, tile.p.y));
-        var moves = LevelSolver.Solve(check.Graph, from, paintedScratch).Moves;
-        return moves is { Count: > 0 } ? moves[0] : null;
+                if (tile.hasPaint) painted.Add((tile.p.x, tile.p.y));
+        return new HintQuestion(from, painted.ToArray());
+    }
+
+    /// <summary>
+    /// Searches a shortest solution from <paramref name="question"/>. Reads only the placement graph, which does not
+    /// change once laid out, so it may run on any thread, beside the stuck check.
+    /// </summary>
+    public HintResult Answer(HintQuestion question)
+    {
+        ArgumentNullException.ThrowIfNull(question);
+        var result = LevelSolver.Solve(check.Graph, question.From, question.Painted);
+        return new HintResult(result.Moves is { Count: > 0 } moves ? moves[0] : null, result.GaveUp);
     }
 }
+
+/// <summary>The board as a hint was asked for: the can's placement number and the painted tile cells.</summary>
+/// <param name="From">The can's placement in the level's graph.</param>
+/// <param name="Painted">The painted tile cells, a copy of their own.</param>
+public sealed record HintQuestion(int From, IReadOnlyList<(int X, int Y)> Painted);

@@ -202,6 +202,10 @@ public sealed class YiLaGuan : Component
         Park(squashTween);
         Park(squashBackTween);
         Park(dropTween);
+        Park(wobbleOut);
+        Park(wobbleIn);
+        Park(tiltOut);
+        Park(tiltIn);
     }
 
     private void Park(Tween? t)
@@ -249,18 +253,11 @@ public sealed class YiLaGuan : Component
 
     private void RefuseLying(bool isStart)
     {
-        int gen = generation;
         // The usual case, no refusal still waiting, reuses one delayed call; two at once each keep their own.
-        if (refuseDelay is { IsPending: true })
-            App56a.BaseScene.SetDelay(() =>
-            {
-                if (gen != generation) return;
-                CheckAndShowTip();
-                isMove = false;
-            }, 0.05f);
+        if (refuseDelay is { IsPending: true }) RefuseAgain(generation);
         else
         {
-            refuseGeneration = gen;
+            refuseGeneration = generation;
             refuseDelay = App56a.BaseScene.World.Delays.Reschedule(refuseDelay, refuseDone ??= RefuseDone, 0.05f);
         }
         ChangeScale();
@@ -270,6 +267,16 @@ public sealed class YiLaGuan : Component
             App56a.AudioManage.TapMIDIUM(20);
         }
     }
+
+    // A method of its own: a closure's captures are made on entry to the method declaring them, so in the
+    // refusal itself they would cost every refusal, not only this rare one.
+    private void RefuseAgain(int gen) =>
+        App56a.BaseScene.SetDelay(() =>
+        {
+            if (gen != generation) return;
+            CheckAndShowTip();
+            isMove = false;
+        }, 0.05f);
 
     private Engine.Timing.DelayHandle? refuseDelay;
     private Action? refuseDone;
@@ -291,25 +298,54 @@ public sealed class YiLaGuan : Component
         float shift = baseShift + k * MathF.Sin(rate * MathF.PI / 2f);
         var (dx, dy) = CanRules.Direct(statu);
         var offset = new Vector3(dx, 0, dy) * shift;
-        var home = Node.LocalPosition;
-        int gen = generation;
-        Node.TweenLocalMove(home + offset, time).OnComplete(() =>
-        {
-            if (gen != generation) return;
-            Node.TweenLocalMove(home, time);
-            App56a.AudioManage.PlayEffect(MusicEnum.can_hit);
-            ChangeScale();
-        });
-        Node.TweenLocalRotate(doR * rate, time, RotateMode.WorldAxisAdd).OnComplete(() =>
-        {
-            if (gen != generation) return;
-            Node.TweenLocalRotate(-doR * rate, time, RotateMode.WorldAxisAdd).OnComplete(() =>
-            {
-                if (gen != generation) return;
-                CheckAndShowTip();
-                isMove = false;
-            });
-        });
+        // One wobble at a time (the can takes no swipe until it ends): its details wait in fields.
+        wobbleHome = Node.LocalPosition;
+        wobbleTilt = doR * rate;
+        wobbleTime = time;
+        wobbleGeneration = generation;
+        Kept(ref wobbleOut, wobbleHome + offset, time).OnComplete(wobbleBack ??= WobbleBack);
+        KeptTurn(ref tiltOut, wobbleTilt, time).OnComplete(tiltBack ??= TiltBack);
+    }
+
+    // The wobble's lean out and back are kept tweens too, at the engine's default ease as new ones would be.
+    private Tweener<Vector3>? wobbleOut, wobbleIn;
+    private RotateTween? tiltOut, tiltIn;
+    private Action? wobbleBack, tiltBack, tiltDone;
+    private Vector3 wobbleHome, wobbleTilt;
+    private float wobbleTime;
+    private int wobbleGeneration;
+
+    private Tweener<Vector3> Kept(ref Tweener<Vector3>? kept, Vector3 target, float duration)
+    {
+        if (kept is { IsActive: true }) return kept.SetTarget(Node).Replay(target, duration);
+        return kept = Node.TweenLocalMove(target, duration).SetAutoKill(false);
+    }
+
+    private RotateTween KeptTurn(ref RotateTween? kept, Vector3 by, float duration)
+    {
+        if (kept is { IsActive: true }) return kept.SetTarget(Node).Replay(by, duration);
+        return kept = Node.TweenLocalRotate(by, duration, RotateMode.WorldAxisAdd).SetAutoKill(false);
+    }
+
+    private void WobbleBack()
+    {
+        if (wobbleGeneration != generation) return;
+        Kept(ref wobbleIn, wobbleHome, wobbleTime);
+        App56a.AudioManage.PlayEffect(MusicEnum.can_hit);
+        ChangeScale();
+    }
+
+    private void TiltBack()
+    {
+        if (wobbleGeneration != generation) return;
+        KeptTurn(ref tiltIn, -wobbleTilt, wobbleTime).OnComplete(tiltDone ??= TiltDone);
+    }
+
+    private void TiltDone()
+    {
+        if (wobbleGeneration != generation) return;
+        CheckAndShowTip();
+        isMove = false;
     }
 
     // Finishing a tween may start the next of its chain (squash, then back); those are finished too.

@@ -44,12 +44,16 @@ public sealed class BaseScene56a : Component
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) saves.Flush();
+        if (!paused) return;
+        saves.Flush();
+        App56a.GameManager.ForgetHint();
     }
 
     protected override void OnApplicationQuit()
     {
+        App56a.GameManager.ForgetHint();
         saves.Flush();
+        Services.SDKManager.OnGameQuit();
     }
 
     /// <summary>Runs <paramref name="callback"/> once after <paramref name="delayTime"/> seconds of game time; lives as long as the scene.</summary>

@@ -51,6 +51,8 @@ public interface IServicesSdk
     int NotchHeight { get; }
     /// <summary>Queues an analytics event of class 512 or 513.</summary>
     void TrackEvent(int eventClass, string name, string v1, string v2, IReadOnlyDictionary<string, string>? extra);
+    /// <summary>The game is quitting: closes what the SDK keeps open (the analytics file).</summary>
+    void Quit();
     /// <summary>Opens a page or the mail program outside the game (<paramref name="kind"/> names what it is for); false when it could not.</summary>
     bool OpenUrl(string kind, string url);
 

@@ -184,6 +184,9 @@ public sealed class OfflineServicesSdk : IServicesSdk
         Analytics.Append(eventClass, name, v1, v2, extra, DateTimeOffset.Now);
 
     /// <inheritdoc/>
+    public void Quit() => Analytics.Close();
+
+    /// <inheritdoc/>
     public bool OpenUrl(string kind, string url)
     {
         if (!IsOpenable(url))

@@ -45,6 +45,9 @@ public static partial class SDKManager
     /// <summary>Unsubscribes a listener added with <see cref="AddAbListener"/>.</summary>
     public static void RemoveAbListener(Action<bool> listener) => Sdk.RemoveRemoteGroupListener(AdsData.Instance.ads.serverIdKey, listener);
 
+    /// <summary>The game is quitting: the SDK closes what it keeps open (an SDK never started has nothing open).</summary>
+    public static void OnGameQuit() => ServicesContext.Current.Sdk?.Quit();
+
     /// <summary>Sends an analytics event of class 512.</summary>
     public static void Track512Commit(string name, string value1 = "", string value2 = "", Dictionary<string, string>? extra = null) =>
         Commit(512, name, value1, value2, extra);

@@ -97,6 +97,18 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void AnUnknownBenchmarkNameListsTheBenchmarksAndRunsNone()
+    {
+        var (output, err) = (new StringWriter(), new StringWriter());
+        Assert.Equal(2, Program.Run(new[] { "--bench", "solver_checks", "nosuch" }, output, err));
+        Assert.Equal("", output.ToString());
+        string line = err.ToString().Trim();
+        Assert.StartsWith("no benchmark matched nosuch; the benchmarks are: ", line);
+        foreach (var name in new[] { "active_play", "bare_window", "cold_start", "desktop_draw", "solver_checks" })
+            Assert.Contains(name, line);
+    }
+
+    [Fact]
     public void TheReadmeOptionsTableIsTheProgramsTable()
     {
         string readme = File.ReadAllText(Path.Combine(Game.Tests.Levels.RepoPaths.Root, "README.md")).Replace("\r\n", "\n");

@@ -82,6 +82,27 @@ public sealed class LevelToolTests : IDisposable
         Assert.Null(LevelVerifier.Verify(dir, 11, new HashSet<int> { 1, 2, 3, 9 })[9].Problem);
     }
 
+    [Fact]
+    public void Generate_into_a_folder_that_takes_no_file_says_so_in_one_line_before_generating()
+    {
+        string file = Path.Combine(dir, "a-file");
+        File.WriteAllText(file, "not a folder");
+        // A file where the folder should be, a path through a file, and a file system that takes no new entries.
+        var bad = new List<string> { file, Path.Combine(file, "below") };
+        if (OperatingSystem.IsLinux()) bad.Add("/proc/can-tumble-maps");
+        foreach (var outDir in bad)
+        {
+            var (output, errors) = (new StringWriter(), new StringWriter());
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            Assert.Equal(1, LevelTool.Program.Run(new[] { "generate", "--out", outDir }, output, errors));
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(2), "refused only after generating");
+            var lines = errors.ToString().TrimEnd().Split('\n');
+            Assert.StartsWith("cannot write maps into " + outDir + ": ", Assert.Single(lines));
+            Assert.Equal("", output.ToString());
+        }
+        Assert.Equal("not a folder", File.ReadAllText(file));
+    }
+
     private void Write(int index, MapData map)
     {
         var lines = map.arrToolData.Select(e => $"{{ \"id\": {e.id}, \"x\": {e.x}, \"y\": {e.y} }}");

@@ -42,6 +42,9 @@ public sealed class ActivePlayBench : IBenchmark
         var options = player.Options(headless: true);
         options.Extra.Add("--fps");
         using var host = new HeadlessHost(options);
+        // Only the measured runs are traced: boot, the loading screen and the warm-up run allocate on purpose.
+        var trace = host.World.Allocations;
+        if (trace != null) trace.Muted = true;
         host.Boot(new CanTumbleGame());
         ReturningPlayer.Enter(() => { host.Step(); return true; });
         var gm = App56a.GameManager;
@@ -57,6 +60,7 @@ public sealed class ActivePlayBench : IBenchmark
             host.StepUntil(() => gm.YiLaGuan is { isMove: false, IsDropping: false } && gm.interval <= 0, 600);
             int frames = 0, next = 0;
             long ticks = 0;
+            if (trace != null) { trace.Muted = rep == 0; Console.Error.WriteLine($"alloc trace: active_play level {level} run {rep}{(rep == 0 ? " (warm-up, not reported)" : "")}"); }
             long before = GC.GetAllocatedBytesForCurrentThread();
             while (next < moves.Count - 1 && frames < 60 * 120)
             {
@@ -68,6 +72,7 @@ public sealed class ActivePlayBench : IBenchmark
                 frames++;
             }
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (trace != null) { trace.Flush(); trace.Muted = true; }
             movesPlayed = next;
             if (rep == 0) continue;
             updateMs.Add(ticks * 1000.0 / Stopwatch.Frequency / frames);

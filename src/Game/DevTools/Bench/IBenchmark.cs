@@ -17,22 +17,31 @@ public interface IBenchmark
 /// <summary>Finds and runs every benchmark.</summary>
 public static class BenchRunner
 {
-    /// <summary>Runs all benchmarks (or those whose name is in <paramref name="only"/>); returns the exit code.</summary>
-    public static int Run(TextWriter output, IReadOnlyCollection<string> only)
+    /// <summary>
+    /// Runs all benchmarks (or those whose name is in <paramref name="only"/>) and returns the exit code. A name that
+    /// matches no benchmark is a bad command line: nothing is measured, <paramref name="errors"/> gets the names there
+    /// are, and the code is 2.
+    /// </summary>
+    public static int Run(TextWriter output, TextWriter errors, IReadOnlyCollection<string> only)
     {
-        var types = typeof(BenchRunner).Assembly.GetTypes()
+        var all = typeof(BenchRunner).Assembly.GetTypes()
             .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
-            .OrderBy(t => t.Name, StringComparer.Ordinal);
-        int ran = 0;
-        foreach (var t in types)
+            .OrderBy(t => t.Name, StringComparer.Ordinal)
+            .Select(t => (IBenchmark)Activator.CreateInstance(t)!)
+            .ToList();
+        var unknown = only.Where(n => !all.Any(b => b.Name == n)).ToList();
+        if (unknown.Count > 0)
         {
-            var b = (IBenchmark)Activator.CreateInstance(t)!;
+            errors.WriteLine("no benchmark matched " + string.Join(", ", unknown) + "; the benchmarks are: "
+                + string.Join(", ", all.Select(b => b.Name).Order(StringComparer.Ordinal)));
+            return 2;
+        }
+        foreach (var b in all)
+        {
             if (only.Count > 0 ? !only.Contains(b.Name) : b.OnlyWhenNamed) continue;
             output.WriteLine($"== {b.Name}");
             b.Run(output);
-            ran++;
         }
-        if (ran == 0) { output.WriteLine("no benchmark matched"); return 1; }
         return 0;
     }
 }

@@ -10,13 +10,14 @@ namespace CanTumble.DevTools.Bench;
 
 /// <summary>
 /// Cost of a level change on the real game (every pooled object returned, the next map loaded and built, the
-/// floor sheet rebuilt) once the pools have seen the levels, the scene nodes it creates (the goal is none), and
+/// floor sheet rebuilt) once the pools have grown on other levels: the first visit of 120 levels and the second, with
+/// the time and the bytes of each change (the goal is none), the scene nodes the second visits create (none), and
 /// the bytes a frame of play allocates while the player looks at the board (the goal is none), for the whole game
 /// and without the screens.
 /// </summary>
 public sealed class LevelChangeBench : IBenchmark
 {
-    private const int Levels = 120;
+    private const int Levels = 120, VisitFrom = 1, WarmupFrom = 500, WarmupCount = 40;
     private const int IdleFrames = 3000;
     private const int EnterFrameLimit = 60 * 30;
 
@@ -36,24 +37,24 @@ public sealed class LevelChangeBench : IBenchmark
             EnterGame(host);
             var gm = App56a.GameManager;
 
-            // Warm-up: one pass over the levels grows every pool to the largest board among them.
-            for (int i = 0; i < Levels; i++) ChangeLevel(gm, i);
+            // Warm-up on boards the measured levels never use: the pools grow to large boards and every step of a
+            // change has run, but each measured level is still a first visit (the boot level, 1, is not measured).
+            for (int i = 0; i < WarmupCount; i++) ChangeLevel(gm, WarmupFrom + i);
 
             int nodesBefore = CountNodes(host.World.Root);
             int createdBefore = App56a.PoolManage.CreatedCount;
+            var firstTimes = new double[Levels];
+            var firstBytes = new ChangeAllocations();
+            Visit(gm, firstTimes, firstBytes);
             var times = new double[Levels];
+            var secondBytes = new ChangeAllocations();
             int gcBefore = GC.CollectionCount(0);
-            for (int i = 0; i < Levels; i++)
-            {
-                var watch = Stopwatch.StartNew();
-                ChangeLevel(gm, i);
-                watch.Stop();
-                times[i] = watch.Elapsed.TotalMilliseconds;
-            }
+            Visit(gm, times, secondBytes);
             int collections = GC.CollectionCount(0) - gcBefore;
             int newNodes = CountNodes(host.World.Root) - nodesBefore;
             int newPooled = App56a.PoolManage.CreatedCount - createdBefore;
             Array.Sort(times);
+            Array.Sort(firstTimes);
 
             // Steady play: the can has landed and the player looks at the board.
             host.Step(120);
@@ -70,6 +71,9 @@ public sealed class LevelChangeBench : IBenchmark
             uiRoot?.SetActive(true);
 
             var ci = CultureInfo.InvariantCulture;
+            output.WriteLine(string.Format(ci, "level_change_first_visit: {0:0.000} / {1:0.000} / {2:0.000} ms, p95 {3:0.000} ms", firstTimes[0], firstTimes[Levels / 2], firstTimes[^1], firstTimes[(int)(Levels * 0.95)]));
+            output.WriteLine(firstBytes.Line("level_change_first_visit_alloc"));
+            output.WriteLine(secondBytes.Line("level_change_second_visit_alloc"));
             output.WriteLine(string.Format(ci, "level_change_median: {0:0.000} ms", times[Levels / 2]));
             output.WriteLine(string.Format(ci, "level_change_p95: {0:0.000} ms", times[(int)(Levels * 0.95)]));
             output.WriteLine(string.Format(ci, "level_change_max: {0:0.000} ms ({1} garbage collections during the {2} changes)", times[^1], collections, Levels));
@@ -93,6 +97,20 @@ public sealed class LevelChangeBench : IBenchmark
         if (!entered) throw new InvalidOperationException($"the game was not entered within {EnterFrameLimit} frames");
         UIManager.Instance.CloseUI(EUITYPE.UIChooseGame);
         host.Step(60);
+    }
+
+    // Levels 2 to 121 as the player counts them, each timed and its bytes counted.
+    private static void Visit(GameManager56a gm, double[] times, ChangeAllocations bytes)
+    {
+        for (int i = 0; i < Levels; i++)
+        {
+            int level = VisitFrom + i;
+            bytes.Begin();
+            long t0 = Stopwatch.GetTimestamp();
+            ChangeLevel(gm, level);
+            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            bytes.End(level + 1);
+        }
     }
 
     // What the transition's covered moment does: return everything, pick the level, build it.

@@ -49,15 +49,15 @@ public sealed class WindowLevelChangeBench : IBenchmark
     {
         var change = new List<double>();
         var withFrame = new List<double>();
-        long bytes = 0;
+        var bytes = new ChangeAllocations();
         for (int i = 0; i < VisitCount; i++)
         {
             int level = VisitFrom + i;
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            bytes.Begin();
             long t0 = Stopwatch.GetTimestamp();
             Change(gm, level);
             long t1 = Stopwatch.GetTimestamp();
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            bytes.End(level);
             host.RunFrame();
             long t2 = Stopwatch.GetTimestamp();
             change.Add((t1 - t0) * 1000.0 / Stopwatch.Frequency);
@@ -66,7 +66,7 @@ public sealed class WindowLevelChangeBench : IBenchmark
         var ci = CultureInfo.InvariantCulture;
         output.WriteLine(string.Format(ci, "level_change_window_{0}_visit: {1} ms, p95 {2:0.000} ms", tag, BenchStats.Spread(change, "0.000"), BenchStats.Percentile(change, 0.95)));
         output.WriteLine(string.Format(ci, "level_change_window_{0}_visit_with_frame: {1} ms, p95 {2:0.00} ms", tag, BenchStats.Spread(withFrame, "0.00"), BenchStats.Percentile(withFrame, 0.95)));
-        output.WriteLine(string.Format(ci, "level_change_window_{0}_visit_alloc: {1:0} bytes/change", tag, bytes / (double)VisitCount));
+        output.WriteLine(bytes.Line("level_change_window_" + tag + "_visit_alloc"));
     }
 
     // What the transition does once the screen is covered.
