@@ -89,6 +89,28 @@ public sealed class ResourceStore : IDisposable
         return made;
     }
 
+    /// <summary>
+    /// Caches <paramref name="resource"/>, loaded ahead elsewhere by the same loader, as the one of
+    /// <paramref name="path"/>; false (and the offered one disposed) when the path was already loaded.
+    /// </summary>
+    public bool Offer<T>(string path, T resource) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(resource);
+        if (cache.ContainsKey((typeof(T), path)))
+        {
+            (resource as IDisposable)?.Dispose();
+            return false;
+        }
+        cache[(typeof(T), path)] = resource;
+        return true;
+    }
+
+    /// <summary>The paths of every resource of type <typeparamref name="T"/> loaded so far (found or not).</summary>
+    public IEnumerable<string> LoadedPaths<T>() where T : class
+    {
+        foreach (var key in cache.Keys) if (key.Item1 == typeof(T)) yield return key.Item2;
+    }
+
     /// <summary>True once <see cref="Load{T}"/> was asked for <paramref name="path"/> (found or not).</summary>
     public bool IsLoaded<T>(string path) where T : class => cache.ContainsKey((typeof(T), path));
 
