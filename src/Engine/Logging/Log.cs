@@ -62,12 +62,33 @@ public static class Log
         return c;
     }
 
+    /// <summary>
+    /// Collects the lines written on this thread and sends them nowhere else (no other capture, neither console nor log file) until
+    /// the capture is disposed: for work done ahead on a worker, whose result is dropped when it had anything to
+    /// say, so the game then does that part itself and says it where it always does.
+    /// </summary>
+    public static LogCapture CaptureQuietly()
+    {
+        var c = new LogCapture(quiet: true);
+        (captures ??= new List<LogCapture>()).Add(c);
+        return c;
+    }
+
     internal static void Release(LogCapture c) => captures?.Remove(c);
 
     private static void Write(LogLevel level, string text)
     {
         if (captures != null)
+        {
+            // A quiet capture takes the line for itself alone.
+            for (int i = captures.Count - 1; i >= 0; i--)
+                if (captures[i].Quiet)
+                {
+                    captures[i].Add(new LogLine(level, text));
+                    return;
+                }
             for (int i = 0; i < captures.Count; i++) captures[i].Add(new LogLine(level, text));
+        }
         bool console = ToConsole && captures is not { Count: > 0 };
         if (!console && file == null) return;
         string tag = level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "[info] " };
@@ -94,6 +115,9 @@ public static class Log
 public sealed class LogCapture : IDisposable
 {
     private readonly List<LogLine> lines = new();
+    internal LogCapture(bool quiet = false) { Quiet = quiet; }
+    /// <summary>True when the captured lines go nowhere else.</summary>
+    public bool Quiet { get; }
     /// <summary>Every line captured so far, oldest first.</summary>
     public IReadOnlyList<LogLine> Lines => lines;
     internal void Add(LogLine line) => lines.Add(line);

@@ -44,11 +44,14 @@ public sealed class BaseScene56a : Component
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) saves.Flush();
+        if (!paused) return;
+        saves.Flush();
+        App56a.GameManager.ForgetHint();
     }
 
     protected override void OnApplicationQuit()
     {
+        App56a.GameManager.ForgetHint();
         saves.Flush();
         Services.SDKManager.OnGameQuit();
     }

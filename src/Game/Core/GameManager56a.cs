@@ -73,6 +73,7 @@ public sealed partial class GameManager56a
     {
         if (intervalValue >= 0) intervalValue -= deltaTime;
         flow?.Tick();
+        PollHint();
         WZManage56a.TickOrders(gameData, deltaTime);
     }
 
@@ -88,6 +89,7 @@ public sealed partial class GameManager56a
         isWin = false;
         hasPaint = 0;
         isStuck = false;
+        tries++;
         ShowLevelOnHud();
         int level = gameData.level;
         paintColorIndex = PaletteOf(level);

@@ -83,6 +83,69 @@ public class HintAndStuckTests
     }
 
     [Fact]
+    public void A_hint_searched_on_a_worker_thread_is_shown_in_the_first_frame_after_it_arrives()
+    {
+        var a = new AsciiBoard(".###", "####", "###C");
+        using var run = new GameRun(boards: a).Started();
+        var expected = run.Gm.MapMange.Insight!.NextSwipe(run.Can.State, run.Gm.MapMange.dicDicPlanDi);
+        Assert.NotNull(expected);
+        run.Gm.Hints = new HintSearch(HintSearch.OnWorker);
+        var hinted = new List<YLGMoveStatu>();
+        run.Gm.HintShown += hinted.Add;
+        run.Host.PressKey(Key.H);
+        Assert.True(run.Gm.Hints.WaitIdle(TimeSpan.FromSeconds(30)), "the search never ended");
+        run.Host.Step();
+        Assert.Equal(new[] { expected!.Value }, hinted);
+        run.Host.Step(10);
+        Assert.Single(hinted);
+    }
+
+    public static TheoryData<string, bool> BetweenAskingAndAnswering => new()
+    {
+        // What happens after H is pressed and before the search's answer comes back; whether the hint still shows.
+        { "nothing", true },
+        { "H again", true },
+        { "the can moves", false },
+        { "replay", false },
+        { "the game goes to the background", false },
+        { "a pop-up opens", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(BetweenAskingAndAnswering))]
+    public void A_hint_that_no_longer_fits_the_board_when_its_answer_comes_is_dropped(string between, bool shown)
+    {
+        using var run = new GameRun(boards: new AsciiBoard(".###", "####", "###C")).Started();
+        // The search waits until the test lets it run, as a slow one on a worker would.
+        var pending = new List<Action>();
+        run.Gm.Hints = new HintSearch(pending.Add);
+        var hinted = new List<YLGMoveStatu>();
+        run.Gm.HintShown += hinted.Add;
+        run.Host.PressKey(Key.H);
+        // The frame that asked did not wait for the answer.
+        Assert.Single(pending);
+        Assert.True(run.Gm.Hints.Busy);
+        run.Host.Step(5);
+        Assert.Empty(hinted);
+        switch (between)
+        {
+            case "H again": run.Host.PressKey(Key.H); Assert.Single(pending); break;
+            case "the can moves": run.Swipe(YLGMoveStatu.left); run.Settle(); break;
+            case "replay": run.Gm.Replay(); run.Host.StepUntil(() => run.Can is { IsDropping: false, isMove: false }, 120); break;
+            case "the game goes to the background": run.Host.Pause(true); run.Host.Step(); run.Host.Pause(false); break;
+            case "a pop-up opens": UIManager.Instance.OpenUI(EUITYPE.UISet); run.Host.Step(30); break;
+        }
+        pending[0]();
+        Assert.False(run.Gm.Hints.Busy);
+        run.Host.Step();
+        Assert.Equal(shown ? 1 : 0, hinted.Count);
+        // Once the answer is in, H asks afresh.
+        if (between == "a pop-up opens") return;
+        run.Host.PressKey(Key.H);
+        Assert.Equal(2, pending.Count);
+    }
+
+    [Fact]
     public void A_long_press_on_the_board_asks_for_the_hint_and_a_short_one_does_not()
     {
         using var run = new GameRun(boards: new AsciiBoard("#", "#", "C")).Started();

@@ -3,6 +3,10 @@ using System.Globalization;
 using CanTumble.Board;
 using CanTumble.Board.Rules;
 using CanTumble.Board.Solver;
+using CanTumble.Core;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Logging;
 
 namespace CanTumble.DevTools.Bench;
 
@@ -14,6 +18,7 @@ namespace CanTumble.DevTools.Bench;
 public sealed class SolverChecksBench : IBenchmark
 {
     private const int Walk = 4000;
+    private const int HintFrameRepetitions = 9;
 
     /// <inheritdoc/>
     public string Name => "solver_checks";
@@ -41,6 +46,8 @@ public sealed class SolverChecksBench : IBenchmark
         }
         if (largest == null) { output.WriteLine("solver_checks: no map found in " + dir); return; }
         output.WriteLine(string.Format(ci, "solver_checks_hint_slowest_start: {0:0.000} ms ({1})", slowest, slowestName));
+        if (slowestName.StartsWith("Level_", StringComparison.Ordinal) && int.TryParse(slowestName.AsSpan(6), NumberStyles.None, ci, out int slowestMap))
+            HintFrame(slowestMap, slowestName, output);
 
         var clock = Stopwatch.StartNew();
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -91,6 +98,67 @@ public sealed class SolverChecksBench : IBenchmark
             output.WriteLine(string.Format(ci, "solver_checks_hint_{0}: {1:0.000} ms, {2} bytes, {3} nodes searched ({4})", name, ms,
                 GC.GetAllocatedBytesForCurrentThread() - b0, result.Explored, result.Solved ? result.Moves!.Count + " swipes left" : "no win"));
         }
+    }
+
+    // The real game on the slowest map, headless: the main thread's time of the frame in which H is pressed, with
+    // the search on a worker (as in the window) and inline (as before), interleaved, against a frame without H;
+    // and how long the worker's answer takes to reach the board.
+    private static void HintFrame(int map, string mapName, TextWriter output)
+    {
+        bool quiet = Log.ToConsole;
+        Log.ToConsole = false;
+        try
+        {
+            using var player = new ReturningPlayer(map + 1);
+            using var host = new HeadlessHost(player.Options(headless: true));
+            host.Boot(new CanTumbleGame());
+            ReturningPlayer.Enter(() => { host.Step(); return true; });
+            var gm = App56a.GameManager;
+            int shown = 0;
+            gm.HintShown += _ => shown++;
+            var (worker, inline) = (new HintSearch(HintSearch.OnWorker), new HintSearch(HintSearch.Inline));
+            var (workerMs, inlineMs, plainMs, answerMs, answerFrames) = (new List<double>(), new List<double>(), new List<double>(), new List<double>(), new List<double>());
+            // The first round warms both paths and is not counted.
+            for (int rep = 0; rep <= HintFrameRepetitions; rep++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                host.Step();
+                double plain = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+
+                gm.Hints = inline;
+                int before = shown;
+                t0 = Stopwatch.GetTimestamp();
+                host.PressKey(Key.H);
+                double onMain = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                if (shown != before + 1) throw new InvalidOperationException("the inline hint was not shown in its frame");
+
+                gm.Hints = worker;
+                before = shown;
+                t0 = Stopwatch.GetTimestamp();
+                host.PressKey(Key.H);
+                double asked = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                int frames = 0;
+                while (shown == before)
+                {
+                    if (Stopwatch.GetElapsedTime(t0).TotalSeconds > 30) throw new InvalidOperationException("the worker's hint never came");
+                    host.Step();
+                    frames++;
+                }
+                double arrived = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                if (rep == 0) continue;
+                plainMs.Add(plain);
+                inlineMs.Add(onMain);
+                workerMs.Add(asked);
+                answerMs.Add(arrived);
+                answerFrames.Add(frames);
+            }
+            output.WriteLine($"solver_checks_hint_frame: {mapName} from its start, the frame that presses H: {BenchStats.Spread(workerMs, "0.000")} ms with the search on a worker, "
+                + $"{BenchStats.Spread(inlineMs, "0.000")} ms searching in the frame, {BenchStats.Spread(plainMs, "0.000")} ms a frame without H ({HintFrameRepetitions} runs)");
+            output.WriteLine($"solver_checks_hint_arrival: the worker's hint shown {BenchStats.Spread(answerMs, "0.0")} ms after the press, "
+                + $"{BenchStats.Spread(answerFrames, "0")} headless frames later");
+            host.Quit();
+        }
+        finally { Log.ToConsole = quiet; }
     }
 
     private static ulong[] StartSet(PlacementGraph graph, int startTile)
