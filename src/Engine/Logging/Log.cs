@@ -22,6 +22,23 @@ public static class Log
 
     /// <summary>Writes an info line.</summary>
     public static void Info(string text) => Write(LogLevel.Info, text);
+    /// <summary>Writes an info line built in a caller's buffer: no string is made unless a test captures the line.</summary>
+    public static void Info(ReadOnlySpan<char> text)
+    {
+        if (captures is { Count: > 0 }) { Write(LogLevel.Info, text.ToString()); return; }
+        if (!ToConsole && file == null) return;
+        const string tag = "[info] ";
+        if (ToConsole)
+        {
+            Console.Out.Write(tag);
+            Console.Out.WriteLine(text);
+        }
+        lock (FileLock)
+        {
+            file?.Write(tag);
+            file?.WriteLine(text);
+        }
+    }
     /// <summary>Writes a warning line.</summary>
     public static void Warning(string text) => Write(LogLevel.Warning, text);
     /// <summary>Writes an error line.</summary>
