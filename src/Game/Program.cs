@@ -130,7 +130,7 @@ public static class Program
     private static int RunDesktop(HostOptions options, IGame game)
     {
         DesktopHost host;
-        try { host = new DesktopHost(options); }
+        try { host = new DesktopHost(options, game: game); }
         catch (InvalidOperationException e)
         {
             Log.Error(e.Message);

@@ -51,11 +51,21 @@ public sealed class DesktopHost : GameHost
     public static bool HasDisplay =>
         !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    /// <summary>Opens the window (sized from the options, the remembered size, or 90 % of the screen height).</summary>
-    public DesktopHost(HostOptions options, string? contentRoot = null) : base(options, contentRoot)
+    /// <summary>
+    /// Opens the window (sized from the options, the remembered size, or 90 % of the screen height); the work
+    /// <paramref name="game"/> can do without the window runs beside the opening.
+    /// </summary>
+    public DesktopHost(HostOptions options, string? contentRoot = null, IGame? game = null) : base(options, contentRoot)
     {
         if (!HasDisplay) throw new InvalidOperationException("No display: run with --headless, or under xvfb-run.");
         StartupTimes.Mark("host: world, resources, settings");
+        // Opening the window is mostly waiting on the display and the graphics driver: the game's own reading and
+        // decoding runs meanwhile.
+        if (game != null)
+        {
+            Prepare(game);
+            StartupTimes.Mark("game's work started beside the window");
+        }
         // The icon's pictures are decoded on a worker while the window opens (which is mostly waiting on the
         // display and the graphics driver).
         var icons = Task.Run(() => LoadIconImages(Path.Combine(Resources.Root, IconFolder)));

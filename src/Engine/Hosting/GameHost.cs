@@ -52,10 +52,21 @@ public abstract class GameHost : IDisposable
         AudioPlayer.Install(World);
     }
 
+    private IGame? prepared;
+
+    /// <summary>Lets <paramref name="game"/> start its boot's window-free work now (a host opening a window does this first).</summary>
+    public void Prepare(IGame game)
+    {
+        if (ReferenceEquals(prepared, game)) return;
+        prepared = game;
+        game.Prepare(this);
+    }
+
     /// <summary>Boots <paramref name="game"/> into the world.</summary>
     public void Boot(IGame game)
     {
         World.MakeCurrent();
+        Prepare(game);
         game.Boot(World, Options);
         StartupTimes.Mark("game boot (rest)");
     }

@@ -13,6 +13,7 @@ public readonly record struct LogLine(LogLevel Level, string Text);
 public static class Log
 {
     private static readonly object FileLock = new();
+    private static readonly object ConsoleLock = new();
     private static StreamWriter? file;
     [ThreadStatic] private static List<LogCapture>? captures;
 
@@ -21,6 +22,23 @@ public static class Log
 
     /// <summary>Writes an info line.</summary>
     public static void Info(string text) => Write(LogLevel.Info, text);
+    /// <summary>Writes an info line built in a caller's buffer: no string is made unless a test captures the line.</summary>
+    public static void Info(ReadOnlySpan<char> text)
+    {
+        if (captures is { Count: > 0 }) { Write(LogLevel.Info, text.ToString()); return; }
+        if (!ToConsole && file == null) return;
+        const string tag = "[info] ";
+        if (ToConsole)
+        {
+            Console.Out.Write(tag);
+            Console.Out.WriteLine(text);
+        }
+        lock (FileLock)
+        {
+            file?.Write(tag);
+            file?.WriteLine(text);
+        }
+    }
     /// <summary>Writes a warning line.</summary>
     public static void Warning(string text) => Write(LogLevel.Warning, text);
     /// <summary>Writes an error line.</summary>
@@ -61,20 +79,47 @@ public static class Log
         return c;
     }
 
+    /// <summary>
+    /// Collects the lines written on this thread and sends them nowhere else (no other capture, neither console nor log file) until
+    /// the capture is disposed: for work done ahead on a worker, whose result is dropped when it had anything to
+    /// say, so the game then does that part itself and says it where it always does.
+    /// </summary>
+    public static LogCapture CaptureQuietly()
+    {
+        var c = new LogCapture(quiet: true);
+        (captures ??= new List<LogCapture>()).Add(c);
+        return c;
+    }
+
     internal static void Release(LogCapture c) => captures?.Remove(c);
 
     private static void Write(LogLevel level, string text)
     {
         if (captures != null)
+        {
+            // A quiet capture takes the line for itself alone.
+            for (int i = captures.Count - 1; i >= 0; i--)
+                if (captures[i].Quiet)
+                {
+                    captures[i].Add(new LogLine(level, text));
+                    return;
+                }
             for (int i = 0; i < captures.Count; i++) captures[i].Add(new LogLine(level, text));
+        }
         bool console = ToConsole && captures is not { Count: > 0 };
         if (!console && file == null) return;
         string tag = level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "[info] " };
+        // Written in two parts: a line logged mid-play (a vibration, a refused roll) must not build a string. The
+        // lock keeps the parts of lines from two threads together.
         if (console)
         {
-            if (level == LogLevel.Error) Console.Error.WriteLine(tag + text); else Console.WriteLine(tag + text);
+            var writer = level == LogLevel.Error ? Console.Error : Console.Out;
+            lock (ConsoleLock)
+            {
+                writer.Write(tag);
+                writer.WriteLine(text);
+            }
         }
-        // Written in two parts: a line logged mid-play must not build a string.
         lock (FileLock)
         {
             file?.Write(tag);
@@ -87,6 +132,9 @@ public static class Log
 public sealed class LogCapture : IDisposable
 {
     private readonly List<LogLine> lines = new();
+    internal LogCapture(bool quiet = false) { Quiet = quiet; }
+    /// <summary>True when the captured lines go nowhere else.</summary>
+    public bool Quiet { get; }
     /// <summary>Every line captured so far, oldest first.</summary>
     public IReadOnlyList<LogLine> Lines => lines;
     internal void Add(LogLine line) => lines.Add(line);

@@ -53,16 +53,28 @@ public sealed class ResourceStore : IDisposable
     public string? LoadText(string path)
     {
         if (cache.TryGetValue((typeof(string), path), out var hit)) return (string?)hit;
-        var file = FindFile(path, ".json", ".txt", ".bytes", "");
-        string? text = null;
-        if (file != null)
-        {
-            try { text = File.ReadAllText(file); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error($"cannot read {file}: {e.Message}"); }
-        }
+        string? text = ReadText(path);
         cache[(typeof(string), path)] = text;
         return text;
     }
+
+    /// <summary>
+    /// The text of a text resource read afresh and not kept (for callers that keep what they make of it); null when
+    /// it does not exist or cannot be read (logged).
+    /// </summary>
+    public string? ReadText(string path)
+    {
+        var file = FindFile(path, TextExtensions);
+        if (file == null) return null;
+        try { return File.ReadAllText(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"cannot read {file}: {e.Message}");
+            return null;
+        }
+    }
+
+    private static readonly string[] TextExtensions = { ".json", ".txt", ".bytes", "" };
 
     /// <summary>Loads (once) the resource of type <typeparamref name="T"/> at <paramref name="path"/>; null when missing.</summary>
     public T? Load<T>(string path) where T : class
@@ -75,6 +87,28 @@ public sealed class ResourceStore : IDisposable
         var made = (T?)loader(this, path);
         cache[key] = made;
         return made;
+    }
+
+    /// <summary>
+    /// Caches <paramref name="resource"/>, loaded ahead elsewhere by the same loader, as the one of
+    /// <paramref name="path"/>; false (and the offered one disposed) when the path was already loaded.
+    /// </summary>
+    public bool Offer<T>(string path, T resource) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(resource);
+        if (cache.ContainsKey((typeof(T), path)))
+        {
+            (resource as IDisposable)?.Dispose();
+            return false;
+        }
+        cache[(typeof(T), path)] = resource;
+        return true;
+    }
+
+    /// <summary>The paths of every resource of type <typeparamref name="T"/> loaded so far (found or not).</summary>
+    public IEnumerable<string> LoadedPaths<T>() where T : class
+    {
+        foreach (var key in cache.Keys) if (key.Item1 == typeof(T)) yield return key.Item2;
     }
 
     /// <summary>True once <see cref="Load{T}"/> was asked for <paramref name="path"/> (found or not).</summary>

@@ -43,7 +43,12 @@ public static class MyJson
     }
 
     /// <summary>Reads and parses the tool table from <paramref name="folder"/>.</summary>
-    public static void Init(DataFolder folder) => config = Parse(ReadFromStreamAssets(folder, FileName), FileName);
+    public static void Init(DataFolder folder)
+    {
+        string text = ReadFromStreamAssets(folder, FileName);
+        // At start-up the table was usually parsed already, beside the window's opening.
+        config = PreparedParses.Take<ConfigData>(World.CurrentOrNull, text) ?? Parse(text, FileName);
+    }
 
     /// <summary>The full path of <paramref name="filePath"/> in the data folder: the folder, the separator, the name.</summary>
     public static string GetFilePathOfStreamingAssetsPath(DataFolder folder, string filePath) =>

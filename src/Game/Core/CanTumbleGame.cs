@@ -17,9 +17,22 @@ public sealed class CanTumbleGame : IGame
     /// <summary>The scene root behaviour of the last boot.</summary>
     public BaseScene56a? Scene { get; private set; }
 
+    /// <summary>False boots without the work done ahead (every file read and parsed in the boot itself).</summary>
+    public bool PrepareAhead { get; init; } = true;
+
+    private BootPrefetch? ahead;
+
+    /// <inheritdoc/>
+    public void Prepare(GameHost host)
+    {
+        if (PrepareAhead) ahead = BootPrefetch.Start(host);
+    }
+
     public void Boot(World world, HostOptions options)
     {
         Log.Info("Can Tumble booted");
+        ahead?.HandOver(world.Service<ResourceStore>());
+        ahead = null;
         BoardTemplates.Register(world.Service<ResourceStore>());
         CrashSave.Watch();
         StartupTimes.Mark("boot: board templates");

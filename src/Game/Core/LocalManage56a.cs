@@ -17,6 +17,8 @@ public class LocalManage56a
 {
     /// <summary>The record every component shares.</summary>
     public GameData gameData = null!;
+    /// <summary>The settings key the record is kept under.</summary>
+    public const string RecordKey = "LocalData";
     /// <summary>The settings key of the record.</summary>
     public string ID;
 
@@ -31,7 +33,7 @@ public class LocalManage56a
     {
         this.store = store;
         this.dataDir = dataDir;
-        ID = "LocalData";
+        ID = RecordKey;
         Init();
     }
 
@@ -46,7 +48,8 @@ public class LocalManage56a
         string json = store.GetString(ID);
         GameData? parsed = null;
         string? why = null;
-        try { parsed = GameJson.Deserialize<GameData>(json); }
+        // At start-up the record was usually parsed already, beside the window's opening.
+        try { parsed = PreparedParses.Take<GameData>(World.CurrentOrNull, json) ?? GameJson.Deserialize<GameData>(json); }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
             why = "cannot be read (" + e.Message + ")";

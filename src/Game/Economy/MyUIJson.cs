@@ -27,7 +27,12 @@ public static class MyUIJson
     /// Reads "myUISJson.json" into <see cref="config"/>. A file that is missing, broken or inconsistent gives way to
     /// the tables built into the game (the ones it shipped with), so a new player still has games to choose.
     /// </summary>
-    public static void Init() => config = Load(ReadFromStreamAssets(FileName));
+    public static void Init()
+    {
+        string text = ReadFromStreamAssets(FileName);
+        // At start-up the tables were usually parsed already, beside the window's opening.
+        config = PreparedParses.Take<UIConfigData>(Engine.Scene.World.CurrentOrNull, text) ?? Load(text);
+    }
 
     /// <summary>The tables of <paramref name="text"/>, or the built-in ones when the text cannot serve (with a log line).</summary>
     public static UIConfigData Load(string text)

@@ -39,6 +39,22 @@ public class ResourceOwnershipTests
     }
 
     [Fact]
+    public void A_resource_loaded_ahead_is_taken_once_and_a_late_one_is_freed()
+    {
+        var store = new ResourceStore(Directory.CreateTempSubdirectory("ct-store").FullName);
+        var ahead = Dot("pic");
+        var late = Dot("pic");
+
+        Assert.True(store.Offer("pic", ahead));
+        Assert.False(store.Offer("pic", late));
+
+        Assert.Same(ahead, store.Load<Texture>("pic"));
+        Assert.Equal(0, late.NativeHandles);
+        store.Dispose();
+        Assert.Equal(0, ahead.NativeHandles);
+    }
+
+    [Fact]
     public void A_bare_store_loads_pictures_and_reports_a_missing_one()
     {
         using var log = Log.Capture();

@@ -22,7 +22,7 @@ internal static class GameLayers
 
     private static readonly HashSet<string> CompositionRoot = new()
     {
-        "CanTumbleGame", "ShiPeiScene", "Program",
+        "CanTumbleGame", "BootPrefetch", "ShiPeiScene", "Program",
     };
 
     /// <summary>The layer index of a game type (by its outermost type), or -1 for a type outside the game.</summary>

@@ -25,6 +25,28 @@ public class LogKeepingTests
     }
 
     [Fact]
+    public void Lines_said_quietly_reach_only_their_own_capture()
+    {
+        string log = Path.Combine(Directory.CreateTempSubdirectory("ct-log").FullName, "game.log");
+        using var outer = Log.Capture();
+        try
+        {
+            Log.OpenFile(log);
+            using (var quiet = Log.CaptureQuietly())
+            {
+                Log.Error("said ahead on a worker");
+                Assert.True(quiet.Has("said ahead on a worker"));
+            }
+            Log.Info("said by the game");
+        }
+        finally { Log.CloseFile(); }
+        Assert.DoesNotContain("said ahead", File.ReadAllText(log));
+        Assert.Contains("said by the game", File.ReadAllText(log));
+        Assert.False(outer.HasPart("said ahead"));
+        Assert.True(outer.Has("said by the game"));
+    }
+
+    [Fact]
     public void Analytics_past_the_size_limit_move_to_the_older_part_and_the_newest_events_go_on()
     {
         string dir = Directory.CreateTempSubdirectory("ct-analytics").FullName;
