@@ -13,6 +13,7 @@ public readonly record struct LogLine(LogLevel Level, string Text);
 public static class Log
 {
     private static readonly object FileLock = new();
+    private static readonly object ConsoleLock = new();
     private static StreamWriter? file;
     [ThreadStatic] private static List<LogCapture>? captures;
 
@@ -21,6 +22,23 @@ public static class Log
 
     /// <summary>Writes an info line.</summary>
     public static void Info(string text) => Write(LogLevel.Info, text);
+    /// <summary>Writes an info line built in a caller's buffer: no string is made unless a test captures the line.</summary>
+    public static void Info(ReadOnlySpan<char> text)
+    {
+        if (captures is { Count: > 0 }) { Write(LogLevel.Info, text.ToString()); return; }
+        if (!ToConsole && file == null) return;
+        const string tag = "[info] ";
+        if (ToConsole)
+        {
+            Console.Out.Write(tag);
+            Console.Out.WriteLine(text);
+        }
+        lock (FileLock)
+        {
+            file?.Write(tag);
+            file?.WriteLine(text);
+        }
+    }
     /// <summary>Writes a warning line.</summary>
     public static void Warning(string text) => Write(LogLevel.Warning, text);
     /// <summary>Writes an error line.</summary>
@@ -91,11 +109,17 @@ public static class Log
         bool console = ToConsole && captures is not { Count: > 0 };
         if (!console && file == null) return;
         string tag = level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "[info] " };
+        // Written in two parts: a line logged mid-play (a vibration, a refused roll) must not build a string. The
+        // lock keeps the parts of lines from two threads together.
         if (console)
         {
-            if (level == LogLevel.Error) Console.Error.WriteLine(tag + text); else Console.WriteLine(tag + text);
+            var writer = level == LogLevel.Error ? Console.Error : Console.Out;
+            lock (ConsoleLock)
+            {
+                writer.Write(tag);
+                writer.WriteLine(text);
+            }
         }
-        // Written in two parts: a line logged mid-play must not build a string.
         lock (FileLock)
         {
             file?.Write(tag);

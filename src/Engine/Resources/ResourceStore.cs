@@ -53,16 +53,28 @@ public sealed class ResourceStore : IDisposable
     public string? LoadText(string path)
     {
         if (cache.TryGetValue((typeof(string), path), out var hit)) return (string?)hit;
-        var file = FindFile(path, ".json", ".txt", ".bytes", "");
-        string? text = null;
-        if (file != null)
-        {
-            try { text = File.ReadAllText(file); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error($"cannot read {file}: {e.Message}"); }
-        }
+        string? text = ReadText(path);
         cache[(typeof(string), path)] = text;
         return text;
     }
+
+    /// <summary>
+    /// The text of a text resource read afresh and not kept (for callers that keep what they make of it); null when
+    /// it does not exist or cannot be read (logged).
+    /// </summary>
+    public string? ReadText(string path)
+    {
+        var file = FindFile(path, TextExtensions);
+        if (file == null) return null;
+        try { return File.ReadAllText(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"cannot read {file}: {e.Message}");
+            return null;
+        }
+    }
+
+    private static readonly string[] TextExtensions = { ".json", ".txt", ".bytes", "" };
 
     /// <summary>Loads (once) the resource of type <typeparamref name="T"/> at <paramref name="path"/>; null when missing.</summary>
     public T? Load<T>(string path) where T : class

@@ -15,6 +15,7 @@ public sealed class HintSearch
     private readonly Action<Action> launch;
     private readonly ManualResetEventSlim idle = new(true);
     private HintAnswer? answer;
+    private LevelInsight? inUse;
     private int running;
     private int asked, forgotten;
 
@@ -31,6 +32,9 @@ public sealed class HintSearch
     /// <summary>The search fitting <paramref name="world"/>'s host: inline headless, else on a worker.</summary>
     public static HintSearch For(World? world) => new(world?.GetService<GameHost>() is HeadlessHost ? Inline : OnWorker);
 
+    /// <summary>The insight the running search reads, or null: a level change must not lay a new board into it.</summary>
+    public LevelInsight? InUse => Volatile.Read(ref inUse);
+
     /// <summary>True while a search runs (a new question is refused until it ends).</summary>
     public bool Busy => Volatile.Read(ref running) != 0;
 
@@ -45,12 +49,14 @@ public sealed class HintSearch
         if (Interlocked.CompareExchange(ref running, 1, 0) != 0) return false;
         int ticket = ++asked;
         idle.Reset();
+        Volatile.Write(ref inUse, insight);
         launch(() =>
         {
             HintAnswer done;
             try { done = new HintAnswer(ticket, key, insight.Answer(question), null); }
             catch (Exception e) { done = new HintAnswer(ticket, key, null, e.Message); }
             Volatile.Write(ref answer, done);
+            Volatile.Write(ref inUse, null);
             Volatile.Write(ref running, 0);
             idle.Set();
         });

@@ -11,12 +11,38 @@ namespace CanTumble.Board;
 public sealed class LevelInsight
 {
     private readonly WinnableCheck check;
+    private readonly LevelBoard? ownBoard;
+    private readonly PlacementGraph? ownGraph;
 
     /// <summary>Lays out the placements of <paramref name="board"/> from its start.</summary>
     public LevelInsight(LevelBoard board)
     {
         ArgumentNullException.ThrowIfNull(board);
         check = new WinnableCheck(new PlacementGraph(board, CanState.StandingAt(board.Start.X, board.Start.Y)));
+    }
+
+    /// <summary>
+    /// An insight to be laid out by <see cref="Rebuild"/> for board after board, reusing its storage (so a level
+    /// change allocates nothing once the largest board has been seen).
+    /// </summary>
+    public LevelInsight()
+    {
+        ownBoard = new LevelBoard();
+        ownGraph = new PlacementGraph();
+        check = new WinnableCheck();
+    }
+
+    /// <summary>
+    /// Lays out the board of <paramref name="tiles"/> with the can standing at <paramref name="start"/> (one of the
+    /// tiles), replacing the board before. Only for an insight made to be reused, and never while a hint's search
+    /// reads it (<see cref="HintSearch.InUse"/>).
+    /// </summary>
+    public void Rebuild(ReadOnlySpan<(int X, int Y)> tiles, (int X, int Y) start)
+    {
+        if (ownBoard == null || ownGraph == null) throw new InvalidOperationException("this insight belongs to one board; make it with new LevelInsight() to lay out board after board");
+        ownBoard.Refill(tiles, start);
+        ownGraph.Rebuild(ownBoard, CanState.StandingAt(start.X, start.Y));
+        check.Rebuild(ownGraph);
     }
 
     /// <summary>The placement graph of the level.</summary>
@@ -56,7 +82,8 @@ public sealed class LevelInsight
 
     /// <summary>
     /// Searches a shortest solution from <paramref name="question"/>. Reads only the placement graph, which does not
-    /// change once laid out, so it may run on any thread, beside the stuck check.
+    /// change while the search runs (a level change lays its board into another insight), so it may run on any
+    /// thread, beside the stuck check.
     /// </summary>
     public HintResult Answer(HintQuestion question)
     {

@@ -62,15 +62,35 @@ public sealed class MapData
     /// <summary>The resource path of map <paramref name="index"/>.</summary>
     public static string ResourcePath(int index) => string.Format(System.Globalization.CultureInfo.InvariantCulture, PathFormat, index);
 
+    /// <summary>True when <paramref name="text"/> holds no map at all (no file, or nothing but blanks).</summary>
+    public static bool IsMissing([System.Diagnostics.CodeAnalysis.NotNullWhen(false)] string? text) => string.IsNullOrWhiteSpace(text);
+
     /// <summary>
     /// Parses a level map and derives its fields; null (with a log line naming <paramref name="source"/>) when the
     /// text is not a level map.
     /// </summary>
     public static MapData? Parse(string? text, string source)
     {
-        if (string.IsNullOrWhiteSpace(text))
+        if (IsMissing(text))
         {
             Log.Error("关卡文件缺失 " + source);
+            return null;
+        }
+        var map = TryParse(text, out string? error);
+        if (map == null) Log.Error("关卡文件无效 " + source + ": " + error);
+        return map;
+    }
+
+    /// <summary>
+    /// Parses a level map and derives its fields, logging nothing; null, with <paramref name="error"/> saying why,
+    /// when the text is not a level map.
+    /// </summary>
+    public static MapData? TryParse(string? text, out string? error)
+    {
+        error = null;
+        if (IsMissing(text))
+        {
+            error = "no map text";
             return null;
         }
         try
@@ -78,7 +98,7 @@ public sealed class MapData
             var data = GameJson.Deserialize<MapData>(text);
             if (data.arrToolData is null)
             {
-                Log.Error("关卡文件无效 " + source + ": no arrToolData");
+                error = "no arrToolData";
                 return null;
             }
             data.ChangeData();
@@ -86,7 +106,7 @@ public sealed class MapData
         }
         catch (JsonException e)
         {
-            Log.Error("关卡文件无效 " + source + ": " + e.Message);
+            error = e.Message;
             return null;
         }
     }

@@ -62,19 +62,19 @@ public sealed class MapMange : Component
         tileCount = 0;
         App56a.GameManager.YiLaGuan = null;
         Insight = null;
-        var known = Known(level);
-        string path = known.Path;
-        var map = known.Map;
+        var library = maps ??= MapLibrary.Read(World.Service<ResourceStore>(), GameManager56a.MapCount);
+        var verdict = library.Check(level, out string? problem);
         // A map without tiles, or whose can stands off them, could never be won: refuse it like an unreadable one.
-        string? unplayable = known.Unplayable;
-        if (map != null && unplayable != null) Log.Error("关卡文件无效 " + path + ": " + unplayable);
-        Rejected = map == null || unplayable != null;
-        if (map == null || unplayable != null)
+        // A broken map is reported at every visit.
+        if (verdict == MapLibrary.Verdict.Missing) Log.Error("关卡文件缺失 " + MapData.ResourcePath(level));
+        else if (verdict != MapLibrary.Verdict.Playable) Log.Error("关卡文件无效 " + MapData.ResourcePath(level) + ": " + problem);
+        Rejected = verdict != MapLibrary.Verdict.Playable;
+        if (Rejected)
         {
             App56a.GameManager.needPaint = 0;
             return false;
         }
-        data = map;
+        library.Fill(level, data, spareEntries);
         planMesh.InitData();
         bool complete = true;
         YiLaGuan? can = null;
@@ -82,11 +82,11 @@ public sealed class MapMange : Component
         foreach (var e in data.arrToolData)
         {
             string? img = BoardToolTable.ImgOf(e.id);
-            if (img == null) { Log.Error("关卡文件无效 " + path + ": no tool row for id " + e.id); complete = false; continue; }
+            if (img == null) { Log.Error("关卡文件无效 " + MapData.ResourcePath(level) + ": no tool row for id " + e.id); complete = false; continue; }
             if (e.id == (int)ConfigEnum.plan && TileAt(e.x, e.y) != null)
             {
                 // Two tiles on one cell could never both be painted: keep the first so the level stays winnable.
-                Log.Error("关卡文件无效 " + path + ": second tile on (" + e.x + ", " + e.y + ")");
+                Log.Error("关卡文件无效 " + MapData.ResourcePath(level) + ": second tile on (" + e.x + ", " + e.y + ")");
                 complete = false;
                 continue;
             }
@@ -117,47 +117,33 @@ public sealed class MapMange : Component
         CreatorPlanTop();
         // The can goes last so its drop-in sees every tile of the board (its start tile may come later in the file).
         can?.Init(canCell.X, canCell.Y);
-        if (can == null) { Log.Error("关卡文件无效 " + path + ": no can"); complete = false; }
+        if (can == null) { Log.Error("关卡文件无效 " + MapData.ResourcePath(level) + ": no can"); complete = false; }
         batch?.Merge(this);
         // The hint and the stuck warning ask the solver about the board as built (the tiles the can sees); it is
-        // laid out now, not mid-play.
-        Insight = can != null && TileAt(canCell.X, canCell.Y) != null ? known.Insight ??= new LevelInsight(new Rules.LevelBoard(BuiltTiles(), canCell)) : null;
+        // laid out now, not mid-play, into the storage of the board before.
+        if (can != null && TileAt(canCell.X, canCell.Y) != null)
+        {
+            builtTiles.Clear();
+            foreach (var col in dicDicPlanDi)
+                foreach (var row in col.Value)
+                    builtTiles.Add((col.Key, row.Key));
+            // A hint's search may still read the layout of the board before on a worker: lay this one into the
+            // other insight then. One search runs at a time, so one of the two is always free.
+            var into = App56a.GameManager.Hints.InUse == insights[current] ? insights[current ^= 1] : insights[current];
+            into.Rebuild(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(builtTiles), canCell);
+            Insight = into;
+        }
         return complete;
     }
 
-    // Level maps are read-only: each is parsed and checked once, and the solver's layout of its board (the same
-    // map always builds the same board) kept with it, for as long as the store hands back the same text. A map
-    // that does not parse is read again at every visit, so its log line comes every time.
-    private sealed class KnownMap(string path)
-    {
-        public readonly string Path = path;
-        public string? Text;
-        public MapData? Map;
-        public string? Unplayable;
-        public LevelInsight? Insight;
-    }
-
-    private readonly Dictionary<int, KnownMap> knownMaps = new();
-
-    private KnownMap Known(int level)
-    {
-        if (!knownMaps.TryGetValue(level, out var known)) knownMaps[level] = known = new KnownMap(MapData.ResourcePath(level));
-        string? text = World.Service<ResourceStore>().LoadText(known.Path);
-        if (known.Map != null && ReferenceEquals(text, known.Text)) return known;
-        known.Text = text;
-        known.Insight = null;
-        known.Unplayable = null;
-        known.Map = MapData.Parse(text, known.Path);
-        if (known.Map != null && Rules.LevelBoard.FromMap(known.Map, out var unplayable) == null) known.Unplayable = unplayable;
-        return known;
-    }
-
-    private IEnumerable<(int X, int Y)> BuiltTiles()
-    {
-        foreach (var col in dicDicPlanDi)
-            foreach (var row in col.Value)
-                yield return (col.Key, row.Key);
-    }
+    // Level maps are read-only: all of them are read and checked at the first level and kept as numbers, and the
+    // board's map, its entries and the solver's layout are filled in place at every level, so a level change
+    // allocates nothing once the largest board has been seen.
+    private MapLibrary? maps;
+    private readonly List<MapDataOne> spareEntries = new();
+    private readonly List<(int X, int Y)> builtTiles = new();
+    private readonly LevelInsight[] insights = { new(), new() };
+    private int current;
 
     /// <summary>The tile at (<paramref name="x"/>, <paramref name="y"/>), or null.</summary>
     public PlanDi? TileAt(int x, int y) =>

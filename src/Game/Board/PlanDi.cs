@@ -30,7 +30,7 @@ public sealed class PlanDi : Component
     /// <summary>Prepares the tile (new or reused from the pool) for the current level: unpainted, at rest.</summary>
     public void Init(int x, int y)
     {
-        p = new V3Int(x, y, 0);
+        p.Set(x, y, 0);
         if (!hasInit)
         {
             hasInit = true;

@@ -19,6 +19,13 @@ public sealed class V3Int
     /// <summary>A cell at (<paramref name="x"/>, <paramref name="y"/>, <paramref name="z"/>).</summary>
     public V3Int(int x, int y, int z) { this.x = x; this.y = y; this.z = z; }
 
+    /// <summary>Moves the cell to (<paramref name="x"/>, <paramref name="y"/>, <paramref name="z"/>) with nothing pending, as a new one would be (a level start reuses its cells).</summary>
+    public void Set(int x, int y, int z)
+    {
+        this.x = x; this.y = y; this.z = z;
+        _x = 0; _y = 0; _z = 0;
+    }
+
     /// <summary>Accepts the pending position.</summary>
     public void Change() { x = _x; y = _y; z = _z; }
 

@@ -46,8 +46,8 @@ public sealed class YiLaGuan : Component
     public void Init(int x, int y)
     {
         Gm.YiLaGuan = this;
-        downP = new V3Int(x, y, 0);
-        topP = new V3Int(x, y, 1);
+        downP.Set(x, y, 0);
+        topP.Set(x, y, 1);
         ParkKeptTweens();
         Tweens.Kill(Node);
         generation++;

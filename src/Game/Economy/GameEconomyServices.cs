@@ -16,6 +16,9 @@ public sealed class GameEconomyServices : IEconomyServices
     public void Track512Commit(string name, string value1, string value2, Dictionary<string, string>? extra = null) =>
         SDKManager.Track512Commit(name, value1, value2, extra);
 
+    public void Track512Commit(string name, ReadOnlySpan<char> value1, string value2) =>
+        SDKManager.Track512Commit(name, value1, value2);
+
     public void ShowInterstitial(string placement)
     {
         if (Enum.TryParse<FullAdsType>(placement, out var type)) SDKManager.OnAdClick(type, null, null);

@@ -15,6 +15,8 @@ public interface IEconomyServices
     void AddRemoteGroupListener(string group, Action<bool> listener);
     /// <summary>Reports an analytics event of class 512.</summary>
     void Track512Commit(string name, string value1, string value2, Dictionary<string, string>? extra = null);
+    /// <summary>Reports an analytics event of class 512 whose first value is text in a caller's buffer (a number formatted there).</summary>
+    void Track512Commit(string name, ReadOnlySpan<char> value1, string value2) => Track512Commit(name, value1.ToString(), value2);
     /// <summary>Shows the interstitial placement named <paramref name="placement"/>, without callbacks.</summary>
     void ShowInterstitial(string placement);
 }

@@ -47,8 +47,14 @@ public static partial class WZManage56a
         EconomyContext.Services.Track512Commit(name, value1, value2, extra);
 
     /// <summary>Reports an analytics event whose first value is a number.</summary>
-    public static void SendEvent(string name, float value1, string value2 = "", Dictionary<string, string>? extra = null) =>
-        SendEvent(name, NumberText(value1), value2, extra);
+    public static void SendEvent(string name, float value1, string value2 = "", Dictionary<string, string>? extra = null)
+    {
+        // The number is written into a buffer of the stack, as NumberText would write it: a level start makes no string.
+        Span<char> number = stackalloc char[32];
+        if (extra == null && value1.TryFormat(number, out int n, default, CultureInfo.InvariantCulture))
+            EconomyContext.Services.Track512Commit(name, number[..n], value2);
+        else SendEvent(name, NumberText(value1), value2, extra);
+    }
 
     /// <summary>Reports an analytics event whose two values are numbers.</summary>
     public static void SendEvent(string name, float value1, float value2, Dictionary<string, string>? extra = null) =>

@@ -40,7 +40,7 @@ public sealed class AnalyticsLog : IDisposable
     public string? FilePath => path;
 
     /// <summary>Appends one event with the local time it happened at.</summary>
-    public void Append(int eventClass, string name, string v1, string v2, IReadOnlyDictionary<string, string>? extra, DateTimeOffset localTime)
+    public void Append(int eventClass, string name, ReadOnlySpan<char> v1, ReadOnlySpan<char> v2, IReadOnlyDictionary<string, string>? extra, DateTimeOffset localTime)
     {
         if (path == null) return;
         line.ResetWrittenCount();
@@ -112,15 +112,15 @@ public sealed class AnalyticsLog : IDisposable
         return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
-    private static void WriteEvent(Utf8JsonWriter w, IBufferWriter<byte> into, int eventClass, string name, string v1, string v2,
+    private static void WriteEvent(Utf8JsonWriter w, IBufferWriter<byte> into, int eventClass, string name, ReadOnlySpan<char> v1, ReadOnlySpan<char> v2,
         IReadOnlyDictionary<string, string>? extra, DateTimeOffset localTime)
     {
         w.Reset(into);
         w.WriteStartObject();
         w.WriteNumber("class", eventClass);
         w.WriteString("name", name ?? "");
-        w.WriteString("value1", v1 ?? "");
-        w.WriteString("value2", v2 ?? "");
+        w.WriteString("value1", v1);
+        w.WriteString("value2", v2);
         w.WriteStartObject("extra");
         // The game's own events pass a plain dictionary: walk it without boxing its enumerator.
         if (extra is Dictionary<string, string> plain) foreach (var (k, v) in plain) w.WriteString(k ?? "", v ?? "");

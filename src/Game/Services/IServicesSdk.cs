@@ -51,6 +51,9 @@ public interface IServicesSdk
     int NotchHeight { get; }
     /// <summary>Queues an analytics event of class 512 or 513.</summary>
     void TrackEvent(int eventClass, string name, string v1, string v2, IReadOnlyDictionary<string, string>? extra);
+    /// <summary>Queues an analytics event whose values are text in a caller's buffer.</summary>
+    void TrackEvent(int eventClass, string name, ReadOnlySpan<char> v1, ReadOnlySpan<char> v2, IReadOnlyDictionary<string, string>? extra) =>
+        TrackEvent(eventClass, name, v1.ToString(), v2.ToString(), extra);
     /// <summary>The game is quitting: closes what the SDK keeps open (the analytics file).</summary>
     void Quit();
     /// <summary>Opens a page or the mail program outside the game (<paramref name="kind"/> names what it is for); false when it could not.</summary>

@@ -184,6 +184,10 @@ public sealed class OfflineServicesSdk : IServicesSdk
         Analytics.Append(eventClass, name, v1, v2, extra, DateTimeOffset.Now);
 
     /// <inheritdoc/>
+    public void TrackEvent(int eventClass, string name, ReadOnlySpan<char> v1, ReadOnlySpan<char> v2, IReadOnlyDictionary<string, string>? extra) =>
+        Analytics.Append(eventClass, name, v1, v2, extra, DateTimeOffset.Now);
+
+    /// <inheritdoc/>
     public void Quit() => Analytics.Close();
 
     /// <inheritdoc/>

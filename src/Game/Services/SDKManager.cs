@@ -59,15 +59,38 @@ public static partial class SDKManager
         Commit(513, name, value1, value2, extra);
     }
 
-    private static void Commit(int eventClass, string name, string value1, string value2, Dictionary<string, string>? extra)
+    /// <summary>Sends an analytics event of class 512 whose first value is text in a caller's buffer (a number formatted there).</summary>
+    public static void Track512Commit(string name, ReadOnlySpan<char> value1, string value2 = "") =>
+        Commit(512, name, value1, value2, null);
+
+    private static void Commit(int eventClass, string name, string value1, string value2, Dictionary<string, string>? extra) =>
+        Commit(eventClass, name, (value1 ?? "").AsSpan(), value2 ?? "", extra);
+
+    // The event's log line is built in a buffer kept per thread (worlds of side-by-side tests each have their own),
+    // so an event allocates nothing.
+    [ThreadStatic] private static StringBuilder? commitLine;
+
+    private static void Commit(int eventClass, string name, ReadOnlySpan<char> value1, string value2, Dictionary<string, string>? extra)
     {
-        name ??= ""; value1 ??= ""; value2 ??= "";
-        var text = new StringBuilder("SDK>>>>发送").Append(eventClass).Append("埋点事件:").Append(name)
+        name ??= ""; value2 ??= "";
+        var text = commitLine ??= new StringBuilder(256);
+        text.Clear().Append("SDK>>>>SDK>>>>发送").Append(eventClass).Append("埋点事件:").Append(name)
             .Append("  ***参数1:[").Append(value1).Append("]  ***参数2:[").Append(value2).Append(']');
         if (extra != null)
             foreach (var (k, v) in extra) text.Append("\n额外参数Key:").Append(k).Append("***额外参数Value:").Append(v);
         Sdk.TrackEvent(eventClass, name, value1, value2, extra);
-        Log.Info("SDK>>>>" + text);
+        LogLine(text);
+    }
+
+    private static void LogLine(StringBuilder text)
+    {
+        // One chunk once the builder has grown to the longest line; a longer line is logged as a string.
+        foreach (var chunk in text.GetChunks())
+        {
+            if (chunk.Length == text.Length) { Log.Info(chunk.Span); return; }
+            break;
+        }
+        Log.Info(text.ToString());
     }
 
     /// <summary>Opens the mail program; an empty address writes to the configured support address.</summary>

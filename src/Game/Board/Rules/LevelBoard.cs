@@ -7,19 +7,51 @@ namespace CanTumble.Board.Rules;
 public sealed class LevelBoard
 {
     private readonly HashSet<(int X, int Y)> tiles;
+    private readonly List<(int X, int Y)> sorted = new();
+    private static readonly Comparison<(int X, int Y)> RowThenColumn =
+        static (a, b) => a.Y != b.Y ? a.Y.CompareTo(b.Y) : a.X.CompareTo(b.X);
 
     /// <summary>The tile cells, sorted by row then column (the order the solver numbers them).</summary>
-    public IReadOnlyList<(int X, int Y)> Tiles { get; }
+    public IReadOnlyList<(int X, int Y)> Tiles => sorted;
     /// <summary>The can's start cell (it starts standing there, with end A on the floor).</summary>
-    public (int X, int Y) Start { get; }
+    public (int X, int Y) Start { get; private set; }
+
+    /// <summary>The board's <see cref="HasTile"/> as one delegate, made once, for the move rules.</summary>
+    public Func<int, int, bool> HasTileCall { get; }
 
     /// <summary>Makes a board from tile cells and a start cell; the start must be one of the tiles.</summary>
     public LevelBoard(IEnumerable<(int X, int Y)> tileCells, (int X, int Y) start)
     {
         tiles = new HashSet<(int X, int Y)>(tileCells);
+        HasTileCall = HasTile;
+        Sort(start);
+    }
+
+    /// <summary>
+    /// An empty board to be filled by <see cref="Refill"/>: the level being played keeps one and lays each new board
+    /// into it, so a level change allocates nothing once it has held the largest board.
+    /// </summary>
+    public LevelBoard()
+    {
+        tiles = new HashSet<(int X, int Y)>();
+        HasTileCall = HasTile;
+    }
+
+    /// <summary>Makes this board the one of <paramref name="tileCells"/> with the can at <paramref name="start"/> (one of the tiles).</summary>
+    public void Refill(ReadOnlySpan<(int X, int Y)> tileCells, (int X, int Y) start)
+    {
+        tiles.Clear();
+        foreach (var c in tileCells) tiles.Add(c);
+        Sort(start);
+    }
+
+    private void Sort((int X, int Y) start)
+    {
         if (!tiles.Contains(start))
             throw new ArgumentException($"the can's start cell {start} holds no tile; put the can on a tile", nameof(start));
-        Tiles = tiles.OrderBy(t => t.Y).ThenBy(t => t.X).ToArray();
+        sorted.Clear();
+        foreach (var t in tiles) sorted.Add(t);
+        sorted.Sort(RowThenColumn);
         Start = start;
     }
 

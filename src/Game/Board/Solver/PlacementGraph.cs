@@ -20,8 +20,11 @@ public sealed class PlacementGraph
     private readonly List<int> paintStart = new();
     private readonly List<int> paintCells = new();
 
+    private readonly List<(int X, int Y)> painted = new(8);
+    private LevelBoard board = null!;
+
     /// <summary>The board the graph was built on.</summary>
-    public LevelBoard Board { get; }
+    public LevelBoard Board => board;
     /// <summary>Number of reachable placements.</summary>
     public int Count => states.Count;
     /// <summary>Number of tiles (bits of a painted set).</summary>
@@ -30,16 +33,30 @@ public sealed class PlacementGraph
     public int Words => (TileCount + 63) / 64;
 
     /// <summary>Builds the graph of placements reachable from <paramref name="start"/> on <paramref name="board"/>.</summary>
-    public PlacementGraph(LevelBoard board, CanState start)
+    public PlacementGraph(LevelBoard board, CanState start) => Rebuild(board, start);
+
+    /// <summary>An empty graph to be built by <see cref="Rebuild"/>, which then reuses its storage.</summary>
+    public PlacementGraph() { }
+
+    /// <summary>
+    /// Builds the graph of placements reachable from <paramref name="start"/> on <paramref name="board"/> into this
+    /// one's storage, replacing what it held; allocates nothing once it has held a graph as large.
+    /// </summary>
+    public void Rebuild(LevelBoard board, CanState start)
     {
         ArgumentNullException.ThrowIfNull(board);
-        Board = board;
+        this.board = board;
+        tileIndex.Clear();
+        ids.Clear();
+        states.Clear();
+        next.Clear();
+        paintStart.Clear();
+        paintCells.Clear();
         for (int i = 0; i < board.Tiles.Count; i++) tileIndex[board.Tiles[i]] = i;
         var first = start.Canonical();
         ids[first] = 0;
         states.Add(first);
-        Func<int, int, bool> hasTile = board.HasTile;
-        var painted = new List<(int X, int Y)>(8);
+        var hasTile = board.HasTileCall;
         for (int s = 0; s < states.Count; s++)
         {
             foreach (var dir in Directions)
@@ -91,7 +108,14 @@ public sealed class PlacementGraph
     public ulong[] FullSet()
     {
         var full = new ulong[Words];
-        for (int i = 0; i < TileCount; i++) full[i >> 6] |= 1UL << (i & 63);
+        FillFullSet(full);
         return full;
+    }
+
+    /// <summary>Writes the painted set with every tile set into the first <see cref="Words"/> words of <paramref name="into"/>.</summary>
+    public void FillFullSet(Span<ulong> into)
+    {
+        into[..Words].Clear();
+        for (int i = 0; i < TileCount; i++) into[i >> 6] |= 1UL << (i & 63);
     }
 }

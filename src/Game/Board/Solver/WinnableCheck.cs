@@ -13,20 +13,29 @@ public sealed class WinnableCheck
     /// <summary>Group-road steps one check may take before it gives up and answers "winnable" (so it never warns wrongly).</summary>
     public const int DefaultStepBudget = 200_000;
 
-    private readonly PlacementGraph graph;
-    private readonly int words;
-    private readonly ulong[] full;
-    private readonly int[] groupOf;
-    private readonly int groupCount;
-    private readonly ulong[] inside;   // per group: tiles its inner swipes paint
-    private readonly ulong[] reach;    // per group: every tile any road from it could paint
-    private readonly int[] exitStart;  // per group: its one-way swipes are exits[exitStart[g] .. exitStart[g + 1])
-    private readonly int[] exitTarget;
-    private readonly ulong[] exitPaint;
+    private PlacementGraph graph = null!;
+    private int words;
+    private ulong[] full = Array.Empty<ulong>();
+    private int[] groupOf = Array.Empty<int>();
+    private int groupCount;
+    private ulong[] inside = Array.Empty<ulong>();   // per group: tiles its inner swipes paint
+    private ulong[] reach = Array.Empty<ulong>();    // per group: every tile any road from it could paint
+    private int[] exitStart = Array.Empty<int>();    // per group: its one-way swipes are exits[exitStart[g] .. exitStart[g + 1])
+    private int[] exitTarget = Array.Empty<int>();
+    private ulong[] exitPaint = Array.Empty<ulong>();
     // Scratch for the road search: one frame per depth.
-    private readonly int[] stackGroup, stackExit;
-    private readonly ulong[] stackCovered;
-    private readonly ulong[] painted;
+    private int[] stackGroup = Array.Empty<int>(), stackExit = Array.Empty<int>();
+    private ulong[] stackCovered = Array.Empty<ulong>();
+    private ulong[] painted = Array.Empty<ulong>();
+    // Scratch for laying out: the one-way swipes found (group from, group to, where its painted tiles start in
+    // exitMasks), and the group search's own arrays and stacks.
+    private readonly List<(int From, int To, int Mask)> exits = new();
+    private ulong[] exitMasks = Array.Empty<ulong>();
+    private int[] tarjanIndex = Array.Empty<int>(), tarjanLow = Array.Empty<int>();
+    private bool[] tarjanOnStack = Array.Empty<bool>();
+    private readonly Stack<int> tarjanStack = new();
+    private readonly Stack<(int S, int D)> tarjanCalls = new();
+    private static readonly Comparison<(int From, int To, int Mask)> ByFrom = static (a, b) => a.From.CompareTo(b.From);
 
     /// <summary>True when the last check ran out of its step budget (its "winnable" answer is then a guess).</summary>
     public bool LastCheckGaveUp { get; private set; }
@@ -35,17 +44,31 @@ public sealed class WinnableCheck
     public PlacementGraph Graph => graph;
 
     /// <summary>Lays out the groups of <paramref name="graph"/>'s placements and the one-way swipes between them.</summary>
-    public WinnableCheck(PlacementGraph graph)
+    public WinnableCheck(PlacementGraph graph) => Rebuild(graph);
+
+    /// <summary>An empty check to be laid out by <see cref="Rebuild"/>, which then reuses its storage.</summary>
+    public WinnableCheck() { }
+
+    /// <summary>
+    /// Lays out the groups of <paramref name="graph"/>'s placements and the one-way swipes between them into this
+    /// check's storage, replacing what it held; allocates nothing once it has held a layout as large.
+    /// </summary>
+    public void Rebuild(PlacementGraph graph)
     {
         ArgumentNullException.ThrowIfNull(graph);
         this.graph = graph;
         words = graph.Words;
-        full = graph.FullSet();
-        painted = new ulong[words];
-        groupOf = Groups(graph, out groupCount);
-        inside = new ulong[groupCount * words];
-        reach = new ulong[groupCount * words];
-        var exits = new List<(int From, int To, ulong[] Paint)>();
+        Fit(ref full, words);
+        graph.FillFullSet(full);
+        Fit(ref painted, words);
+        Array.Clear(painted);
+        Fit(ref groupOf, graph.Count);
+        groupCount = Groups(graph);
+        Fit(ref inside, groupCount * words);
+        Array.Clear(inside, 0, groupCount * words);
+        Fit(ref reach, groupCount * words);
+        exits.Clear();
+        int maskWords = 0;
         for (int s = 0; s < graph.Count; s++)
         {
             int g = groupOf[s];
@@ -54,21 +77,23 @@ public sealed class WinnableCheck
                 int t = graph.Next(s, d);
                 if (t < 0) continue;
                 if (groupOf[t] == g) { foreach (int i in graph.Paint(s, d)) inside[g * words + (i >> 6)] |= 1UL << (i & 63); continue; }
-                var mask = new ulong[words];
+                Fit(ref exitMasks, maskWords + words);
+                var mask = exitMasks.AsSpan(maskWords, words);
+                mask.Clear();
                 foreach (int i in graph.Paint(s, d)) mask[i >> 6] |= 1UL << (i & 63);
-                if (!exits.Any(e => e.From == g && e.To == groupOf[t] && e.Paint.AsSpan().SequenceEqual(mask)))
-                    exits.Add((g, groupOf[t], mask));
+                if (!KnownExit(g, groupOf[t], mask)) { exits.Add((g, groupOf[t], maskWords)); maskWords += words; }
             }
         }
-        exits.Sort((a, b) => a.From.CompareTo(b.From));
-        exitStart = new int[groupCount + 1];
-        exitTarget = new int[exits.Count];
-        exitPaint = new ulong[exits.Count * words];
+        exits.Sort(ByFrom);
+        Fit(ref exitStart, groupCount + 1);
+        Array.Clear(exitStart, 0, groupCount + 1);
+        Fit(ref exitTarget, exits.Count);
+        Fit(ref exitPaint, exits.Count * words);
         for (int e = 0; e < exits.Count; e++)
         {
             exitStart[exits[e].From + 1]++;
             exitTarget[e] = exits[e].To;
-            exits[e].Paint.CopyTo(exitPaint, e * words);
+            exitMasks.AsSpan(exits[e].Mask, words).CopyTo(exitPaint.AsSpan(e * words, words));
         }
         for (int g = 0; g < groupCount; g++) exitStart[g + 1] += exitStart[g];
         // Groups are numbered so that every exit leads to a lower number: fill "reach" from group 0 up.
@@ -79,9 +104,24 @@ public sealed class WinnableCheck
                 for (int w = 0; w < words; w++)
                     reach[g * words + w] |= exitPaint[e * words + w] | reach[exitTarget[e] * words + w];
         }
-        stackGroup = new int[groupCount + 1];
-        stackExit = new int[groupCount + 1];
-        stackCovered = new ulong[(groupCount + 1) * words];
+        Fit(ref stackGroup, groupCount + 1);
+        Fit(ref stackExit, groupCount + 1);
+        Fit(ref stackCovered, (groupCount + 1) * words);
+    }
+
+    // True when a one-way swipe from group g to group to that paints the same tiles is already listed.
+    private bool KnownExit(int g, int to, ReadOnlySpan<ulong> mask)
+    {
+        foreach (var e in exits)
+            if (e.From == g && e.To == to && exitMasks.AsSpan(e.Mask, words).SequenceEqual(mask)) return true;
+        return false;
+    }
+
+    // Grows an array to hold at least n items, keeping what it holds (never shrinks: the largest board seen sets
+    // the size).
+    private static void Fit<T>(ref T[] array, int n)
+    {
+        if (array.Length < n) Array.Resize(ref array, Math.Max(n, array.Length * 2));
     }
 
     /// <summary>Clears the painted set used by <see cref="CanStillWin(int)"/>.</summary>
@@ -149,18 +189,24 @@ public sealed class WinnableCheck
     /// Strongly connected groups of placements (iterative Tarjan). Tarjan closes a group only after every group it
     /// leads to, so numbering groups in closing order makes every one-way swipe lead to a lower number.
     /// </summary>
-    private static int[] Groups(PlacementGraph graph, out int count)
+    private int Groups(PlacementGraph graph)
     {
         int n = graph.Count;
-        var index = new int[n];
-        var low = new int[n];
-        var group = new int[n];
-        var onStack = new bool[n];
-        Array.Fill(index, -1);
-        var stack = new Stack<int>();
-        var call = new Stack<(int S, int D)>();
+        Fit(ref tarjanIndex, n);
+        Fit(ref tarjanLow, n);
+        Fit(ref tarjanOnStack, n);
+        var index = tarjanIndex;
+        var low = tarjanLow;
+        var group = groupOf;
+        var onStack = tarjanOnStack;
+        Array.Fill(index, -1, 0, n);
+        Array.Clear(onStack, 0, n);
+        var stack = tarjanStack;
+        var call = tarjanCalls;
+        stack.Clear();
+        call.Clear();
         int next = 0;
-        count = 0;
+        int count = 0;
         for (int root = 0; root < n; root++)
         {
             if (index[root] >= 0) continue;
@@ -199,6 +245,6 @@ public sealed class WinnableCheck
                 }
             }
         }
-        return group;
+        return count;
     }
 }

@@ -1,8 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
-using CanTumble.Board;
-using CanTumble.Board.Rules;
-using CanTumble.Board.Solver;
 using CanTumble.Core;
 using Engine.Hosting;
 using Engine.Logging;
@@ -11,10 +7,10 @@ namespace CanTumble.DevTools.Bench;
 
 /// <summary>
 /// Active play on the boards of levels 301 and 541, with the frame counter shown: the can is sent through the
-/// level's solution one move after the other (the moves are worked out before the clock starts, and handed to
-/// the can directly, as a finished swipe would, so neither the solver nor the synthetic finger is measured), up
-/// to the move before the last so the level is never won. Reports the game update's time per frame and the bytes
-/// a frame allocates, min / median / max over repetitions of the whole run.
+/// level's solution with bumps into the edge in between (<see cref="PlayScript"/>: moves handed to the can, arrow
+/// keys and finger swipes in turn, worked out before the clock starts, so the solver is not measured), up to the
+/// move before the last so the level is never won. Reports the game update's time per frame, the bytes a frame
+/// allocates (min / median / max over repetitions of the whole run) and the largest single frame of all runs.
 /// </summary>
 public sealed class ActivePlayBench : IBenchmark
 {
@@ -48,51 +44,40 @@ public sealed class ActivePlayBench : IBenchmark
         host.Boot(new CanTumbleGame());
         ReturningPlayer.Enter(() => { host.Step(); return true; });
         var gm = App56a.GameManager;
-        var moves = Solve(gm);
+        var script = PlayScript.ForBoard(gm);
         var updateMs = new List<double>();
         var bytes = new List<double>();
-        int movesPlayed = 0;
+        var frames = new FrameAllocations();
+        long largest = 0;
         // One run more than measured: the first one meets every tween, delayed call and list for the first time.
         for (int rep = 0; rep <= Repetitions; rep++)
         {
-
             gm.Replay();
             host.StepUntil(() => gm.YiLaGuan is { isMove: false, IsDropping: false } && gm.interval <= 0, 600);
-            int frames = 0, next = 0;
-            long ticks = 0;
+            script.Rewind();
             if (trace != null) { trace.Muted = rep == 0; Console.Error.WriteLine($"alloc trace: active_play level {level} run {rep}{(rep == 0 ? " (warm-up, not reported)" : "")}"); }
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            while (next < moves.Count - 1 && frames < 60 * 120)
+            frames.Clear();
+            long ticks = 0;
+            while (!script.Done(gm) && frames.Frames < 60 * 120)
             {
-                var can = gm.YiLaGuan;
-                if (can != null && !can.isMove && !can.IsDropping && gm.interval <= 0) can.YiLaGuanMove(moves[next++], true);
+                frames.BeginFrame();
+                script.BeforeFrame(gm, host.Input);
                 long t0 = Stopwatch.GetTimestamp();
                 host.Step();
                 ticks += Stopwatch.GetTimestamp() - t0;
-                frames++;
+                script.AfterFrame(host.Input);
+                frames.EndFrame();
             }
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             if (trace != null) { trace.Flush(); trace.Muted = true; }
-            movesPlayed = next;
+            if (!script.Arrived(gm)) throw new InvalidOperationException($"active_play: on level {level} the can did not take every move of the script");
             if (rep == 0) continue;
-            updateMs.Add(ticks * 1000.0 / Stopwatch.Frequency / frames);
-            bytes.Add(allocated / (double)frames);
+            updateMs.Add(ticks * 1000.0 / Stopwatch.Frequency / frames.Frames);
+            bytes.Add(frames.PerFrame);
+            largest = Math.Max(largest, frames.Largest);
         }
         string tag = "level" + ReturningPlayer.ShownLevel;
-        output.WriteLine($"active_play_update_{tag}: {BenchStats.Spread(updateMs, "0.0000")} ms/frame ({movesPlayed} moves, {Repetitions} runs)");
-        output.WriteLine($"active_play_alloc_{tag}: {BenchStats.Spread(bytes, "0.0")} bytes/frame");
+        output.WriteLine($"active_play_update_{tag}: {BenchStats.Spread(updateMs, "0.0000")} ms/frame ({script.Count} moves with bumps, {frames.Frames} frames, {Repetitions} runs)");
+        output.WriteLine($"active_play_alloc_{tag}: {BenchStats.Spread(bytes, "0.0")} bytes/frame, largest frame {largest} bytes{(trace != null ? " (with the trace's own writing)" : "")}");
         host.Quit();
-    }
-
-    // The whole solution from the level's start, before any clock runs.
-    private static IReadOnlyList<YLGMoveStatu> Solve(GameManager56a gm)
-    {
-        var tiles = new List<(int X, int Y)>();
-        foreach (var col in gm.MapMange.dicDicPlanDi.Values)
-            foreach (var t in col.Values) tiles.Add((t.p.x, t.p.y));
-        var can = gm.YiLaGuan ?? throw new InvalidOperationException("no can on the board");
-        var state = can.State;
-        var result = LevelSolver.Solve(new LevelBoard(tiles, (state.Lower.X, state.Lower.Y)), state, Array.Empty<(int X, int Y)>());
-        return result.Moves ?? throw new InvalidOperationException("the level has no solution");
     }
 }
