@@ -43,6 +43,8 @@ public static class Program
             output.WriteLine(GameVersion.Line);
             return 0;
         }
+        bool window = !game.Bench && !options.Headless && DesktopHost.HasDisplay;
+        if (window) DesktopHost.ConnectAhead();
         // The game's own log says what matters; the drawing library's chatter is kept to warnings.
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         if (game.Bench) return CanTumble.DevTools.Bench.BenchRunner.Run(output, errors, game.BenchNames);
@@ -64,7 +66,7 @@ public static class Program
         {
             IGame run = game.EditLevel is { } map ? new DevTools.LevelEditor.LevelEditor(map)
                 : game.LanguageSheet ? new LanguageSheet() : game.Demo ? new DemoGame() : new CanTumbleGame();
-            return options.Headless || !DesktopHost.HasDisplay ? RunHeadless(options, run) : RunDesktop(options, run);
+            return window ? RunDesktop(options, run) : RunHeadless(options, run);
         }
         finally { Log.CloseFile(); }
     }

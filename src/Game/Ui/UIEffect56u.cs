@@ -228,12 +228,28 @@ public sealed class UIEffect56u : UIBase
         tip.SetAsLastSibling();
         tip.SetActive(true);
         tip.LocalScale = Vector3.Zero;
-        tip.LocalPosition = new Vector3(0, 150, 0);
+        var path = TipBox.PathUnder(tip.Rect(), HudRowBottom() - strTipContent.Rect().GetWorldRect().Y);
+        tip.LocalPosition = new Vector3(0, path.RestY, 0);
+        var fade = tip.GetComponent<AlphaGroup>() ?? tip.AddComponent<AlphaGroup>();
+        fade.BlocksRaycasts = false;
+        fade.Alpha = 1;
         var s = Tweens.Sequence(); s.SetTarget(tip);
         s.Append(tip.TweenScale(1f, 0.5f).SetEase(Ease.OutBack));
         s.AppendInterval(TipBox.HoldSeconds(label?.Text ?? ""));
-        s.Append(tip.TweenLocalMove(new Vector3(0, 200, 0), 0.5f).SetRelative().SetEase(Ease.Linear));
+        s.Append(tip.TweenLocalMove(new Vector3(0, path.Rise, 0), 0.5f).SetRelative().SetEase(Ease.Linear));
+        if (path.Fades) s.Join(fade.TweenFade(0, 0.5f).SetEase(Ease.Linear));
         s.AppendCallback(() => tip.SetActive(false));
+    }
+
+    // The lowest edge (canvas y) of the HUD's side row, the card counter with its caption, while the HUD is up;
+    // +infinity when there is nothing a tip must keep clear of.
+    private static float HudRowBottom()
+    {
+        if (TopBar is not { } bar || !UIManager.Instance.IsVisible(EUITYPE.UIGameTop) || !bar.CardCounter.ActiveInHierarchy) return float.PositiveInfinity;
+        float bottom = float.PositiveInfinity;
+        foreach (var rect in bar.CardCounter.GetComponentsInChildren<RectTransform>())
+            if (rect.Node.ActiveInHierarchy) bottom = MathF.Min(bottom, rect.GetWorldRect().Y);
+        return bottom;
     }
 
     /// <summary>The effect layer has no buttons.</summary>

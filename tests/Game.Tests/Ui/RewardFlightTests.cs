@@ -208,3 +208,47 @@ public class TipBoxTests
         Assert.Equal(120f, h.Effect.strTipContent.Children.Single(t => t.ActiveSelf).Rect().Height, 1);
     }
 }
+
+public class TipFlightTests
+{
+    public static TheoryData<string> Texts => new()
+    {
+        "Short",
+        "Roll the can over every tile to paint them all!",
+        "Not enough diamonds to redeem this pack, please check your balance. Keep playing to collect more of them.",
+    };
+
+    [Theory, MemberData(nameof(Texts))]
+    public void A_tip_floats_away_clear_of_the_card_counter_and_its_caption(string text)
+    {
+        var h = new HudTestWorld().OpenAll();
+        h.T.StepSeconds(1f);
+        var row = h.Top.cardNode.GetComponentsInChildren<RectTransform>().Select(r => r.GetWorldRect()).ToList();
+        h.Effect.ShowStrTip(text);
+        var tip = h.Effect.strTipContent.Children.Last(t => t.ActiveSelf);
+        var fade = tip.GetComponent<AlphaGroup>();
+        int frames = 0;
+        for (; tip.ActiveSelf && frames < 600; frames++)
+        {
+            h.T.Step();
+            if (!tip.ActiveSelf || fade is { Alpha: < 0.01f }) continue;
+            var box = tip.Rect().GetWorldRect();
+            foreach (var r in row)
+                Assert.False(box.IntersectsWith(r), $"frame {frames}: the tip {box} crosses the card counter's {r}");
+        }
+        Assert.False(tip.ActiveSelf, "the tip never left");
+    }
+
+    [Fact]
+    public void Without_the_HUD_a_tip_rests_and_floats_the_whole_way_as_always()
+    {
+        var h = new HudTestWorld();
+        h.M.OpenUI(EUITYPE.UIEffect);
+        h.Effect.ShowStrTip("Short");
+        var tip = h.Effect.strTipContent.Children.Last(t => t.ActiveSelf);
+        Assert.Equal(TipBox.RestY, tip.LocalPosition.Y, 1);
+        h.T.StepSeconds(0.5f + TipBox.HoldSeconds("Short") + 0.45f);
+        Assert.InRange(tip.LocalPosition.Y, TipBox.RestY + 0.8f * TipBox.Rise, TipBox.RestY + TipBox.Rise);
+        Assert.Equal(1f, tip.GetComponent<AlphaGroup>()!.Alpha);
+    }
+}
