@@ -43,10 +43,11 @@ public static class Program
             output.WriteLine(GameVersion.Line);
             return 0;
         }
-        bool window = !game.Bench && !options.Headless && DesktopHost.HasDisplay;
-        if (window) DesktopHost.ConnectAhead();
         // The game's own log says what matters; the drawing library's chatter is kept to warnings.
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        // After the drawing library is loaded: loading the display's libraries beside it would make it wait.
+        bool window = !game.Bench && !options.Headless && DesktopHost.HasDisplay;
+        if (window) DesktopHost.ConnectAhead();
         if (game.Bench) return CanTumble.DevTools.Bench.BenchRunner.Run(output, errors, game.BenchNames);
         // The picture is written after the last frame: a folder that takes no file must stop the run before the first.
         if (options.ScreenshotPath is { } shot && WriteProblem(Path.GetDirectoryName(shot) ?? shot) is { } shotProblem)
