@@ -23,6 +23,8 @@ shot() {
 shot redeem-refusal-tip 560 --open-screen UIWithdraw+btnChange
 shot settings-de 500 --lang de --open-screen UISet
 shot game-choice-ru 400 --lang ru --open-screen UIChooseGame
+# Arabic reads from the right: the order tip's activation caption starts the line at the right edge.
+shot order-tip-ar 560 --lang ar --open-screen UIOrderTip
 # Screens that no longer flash: the bonus chests before a chest is opened (no Continue yet), one dim layer behind
 # the congratulations, the welcome gift's card over a dimmed board.
 shot bonus-chests-opening 400 --open-screen UIBonus

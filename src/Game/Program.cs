@@ -45,6 +45,9 @@ public static class Program
         }
         // The game's own log says what matters; the drawing library's chatter is kept to warnings.
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        // After the drawing library is loaded: loading the display's libraries beside it would make it wait.
+        bool window = !game.Bench && !options.Headless && DesktopHost.HasDisplay;
+        if (window) DesktopHost.ConnectAhead();
         if (game.Bench) return CanTumble.DevTools.Bench.BenchRunner.Run(output, errors, game.BenchNames);
         // The picture is written after the last frame: a folder that takes no file must stop the run before the first.
         if (options.ScreenshotPath is { } shot && WriteProblem(Path.GetDirectoryName(shot) ?? shot) is { } shotProblem)
@@ -64,7 +67,7 @@ public static class Program
         {
             IGame run = game.EditLevel is { } map ? new DevTools.LevelEditor.LevelEditor(map)
                 : game.LanguageSheet ? new LanguageSheet() : game.Demo ? new DemoGame() : new CanTumbleGame();
-            return options.Headless || !DesktopHost.HasDisplay ? RunHeadless(options, run) : RunDesktop(options, run);
+            return window ? RunDesktop(options, run) : RunHeadless(options, run);
         }
         finally { Log.CloseFile(); }
     }

@@ -47,6 +47,18 @@ public sealed class DesktopHost : GameHost
     /// <summary>Colour behind the canvas when no pass clears it.</summary>
     public Color4 BackgroundColor { get; set; } = new(0.13f, 0.14f, 0.2f, 1f);
 
+    /// <summary>How long the window waits for the display to answer.</summary>
+    private static readonly TimeSpan DisplayWait = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// Starts connecting to the display on a worker, so that the program's own start-up covers it; the next host
+    /// opens its window on that connection.
+    /// </summary>
+    public static void ConnectAhead()
+    {
+        if (HasDisplay) X11Display.ConnectAhead(DisplayWait);
+    }
+
     /// <summary>True when a display is there to open a window on.</summary>
     public static bool HasDisplay =>
         !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
@@ -68,8 +80,8 @@ public sealed class DesktopHost : GameHost
         }
         // The icon's pictures are decoded on a worker while the window opens (which is mostly waiting on the
         // display and the graphics driver).
-        var icons = Task.Run(() => LoadIconImages(Path.Combine(Resources.Root, IconFolder)));
-        xHold = X11Display.Hold(TimeSpan.FromSeconds(10));
+        var icons = StartupWorker.Start("window icon", () => LoadIconImages(Path.Combine(Resources.Root, IconFolder)));
+        xHold = X11Display.Hold(DisplayWait);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var known = FirstSize();
         var (w, h) = known ?? ScreenFitSize(0);

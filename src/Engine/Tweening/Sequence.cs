@@ -27,6 +27,32 @@ public sealed class Sequence : Tween
     /// <inheritdoc/>
     public override float Duration => duration;
 
+    /// <summary>
+    /// Plays this kept sequence (auto-kill off) again from its start as a newly built one would play: each nested
+    /// tween reads its start value afresh when the timeline reaches it, each callback fires again, and the first
+    /// step comes in the frame after this one. Nested tweens may get new end values first. A killed sequence stays dead.
+    /// </summary>
+    public Sequence Replay()
+    {
+        if (Killed || IsNested) return this;
+        ForgetPlay();
+        ReplayAsNew();
+        return this;
+    }
+
+    /// <inheritdoc/>
+    internal override void ForgetPlay()
+    {
+        base.ForgetPlay();
+        for (int i = 0; i < items.Count; i++)
+        {
+            items[i].Done = false;
+            items[i].Tween?.ForgetPlay();
+        }
+        lastLoop = -1;
+        lastLocal = 0f;
+    }
+
     /// <summary>Adds <paramref name="tween"/> at the end of the timeline.</summary>
     public Sequence Append(Tween tween)
     {

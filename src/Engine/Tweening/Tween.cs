@@ -105,6 +105,16 @@ public abstract class Tween
         if (Runner != null) CreatedFrame = Runner.World.Clock.FrameCount;
     }
 
+    /// <summary>Forgets that the tween played (start value, position, completion), as if it were new: a kept sequence replays.</summary>
+    internal virtual void ForgetPlay()
+    {
+        Epoch++;
+        started = false;
+        complete = false;
+        time = 0;
+        currentLoop = 0;
+    }
+
     /// <summary>Jumps to the end; fires the completion callback (and the callbacks of a sequence passed over) when asked.</summary>
     public void Complete(bool withCallbacks = true)
     {

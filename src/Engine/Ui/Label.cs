@@ -103,11 +103,20 @@ public sealed class Label : Graphic
     }
 
     // Laid out in white: the label's own colour is applied when the mesh is built, so fading never re-lays the text.
+    // Text without markup (a counter, most labels) is one run, kept in a list of the label's own: laying it out
+    // again allocates nothing.
     private List<TextRun> Runs()
     {
         links.Clear();
-        return RichText ? Ui.RichText.Parse(text, Color4.White, LinkMarkup, links) : new List<TextRun> { new(text, Color4.White) };
+        if (RichText && HasMarkup()) return Ui.RichText.Parse(text, Color4.White, LinkMarkup, links);
+        plainRuns.Clear();
+        if (text.Length > 0 || !RichText) plainRuns.Add(new TextRun(text, Color4.White));
+        return plainRuns;
     }
+
+    private readonly List<TextRun> plainRuns = new(1);
+
+    private bool HasMarkup() => text.Contains('<') || (LinkMarkup && (text.Contains("#u", StringComparison.Ordinal) || text.Contains("#h", StringComparison.Ordinal)));
 
     private TextSettings Settings(bool? wrapOverride = null, float? size = null)
     {

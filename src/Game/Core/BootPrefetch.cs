@@ -48,16 +48,12 @@ public sealed class BootPrefetch
         string? record = settings.HasKey(LocalManage56a.RecordKey) ? settings.GetString(LocalManage56a.RecordKey) : null;
         var data = host.Data;
         var resources = host.Resources;
-        // A thread of its own: a task could be run inline by the boot waiting for it, on the boot's thread.
-        var done = new TaskCompletionSource<Made>();
-        var worker = new Thread(() =>
+        var work = StartupWorker.Start("boot files", () =>
         {
             // Whatever goes wrong here, the boot gets an answer (with nothing made ahead, it does everything itself).
-            try { done.SetResult(Make(record, data, resources)); }
-            catch (Exception) { done.TrySetResult(new Made()); }
-        }) { IsBackground = true, Name = "boot files" };
-        worker.Start();
-        var work = done.Task;
+            try { return Make(record, data, resources); }
+            catch (Exception) { return new Made(); }
+        });
         host.World.AddService(new PreparedParses(() => work.GetAwaiter().GetResult().Parses));
         return new BootPrefetch(work);
     }

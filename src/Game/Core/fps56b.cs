@@ -33,7 +33,7 @@ public sealed class fps56b : Component
     public static bool ShouldShow(CanTumble.Foundation.GameOptions? options, DebugConfig? debug) => options?.Fps == true || debug?.isTestForceBtn == true;
 
     /// <summary>The counter's text for a rate.</summary>
-    public static string Format(float fps) => "FPS: " + fps.ToString(CultureInfo.InvariantCulture);
+    public static string Format(float fps) => string.Create(CultureInfo.InvariantCulture, $"FPS: {fps}"); // one string, no number text before it
 
     protected override void Awake()
     {

@@ -100,9 +100,11 @@ public static partial class WZManage56a
     public static string GetDiamondStr(double amount)
     {
         int decimals = Math.Clamp(Data.diamondBaoLiuCount, 0, 3);
-        string pattern = decimals > 0 ? "#0.000000".Substring(0, decimals + 3) : "#0";
-        return amount.ToString(pattern, CultureInfo.InvariantCulture);
+        return amount.ToString(DiamondPatterns[decimals], CultureInfo.InvariantCulture);
     }
+
+    // By decimals kept; made once, since every landing of a diamond flight shows a new count.
+    private static readonly string[] DiamondPatterns = { "#0", "#0.0", "#0.00", "#0.000" };
 
     /// <summary>Refreshes the balance labels of the redeem screen and of the top bar when they are open.</summary>
     public static void RefreshAllDiamondStr()

@@ -30,7 +30,7 @@ public sealed class GameOptions
         Switch(LanguageSheetSwitch, "show one line of text per language, each in its font family, instead of the game"),
         Value("--remote", "KEY=VALUE", "override a remote value of the offline services (`funOpen=false`; `GROUP/KEY=VALUE` for one group)"),
         Switch("--autoplay", "the solver plays, level after level; the game choice, the redeem guide and the level-end screens are answered without videos"),
-        CommandLineOption.WithWords("--bench", "[NAME...]", "print the benchmark figures (all, or the named ones, e.g. `desktop_draw`, which needs a display)", OptionOwner.Game),
+        CommandLineOption.WithWords("--bench", "[NAME...]", "print the benchmark figures (all, or the named ones, e.g. `desktop_draw`, which needs a display); an unknown name lists the names and exits with 2", OptionOwner.Game),
         Switch("--fps", "show the frame counter"),
         Switch(UiShowcaseSwitch, "play the HUD's moments one after the other over the first level (swipe hint, skip button, a tip, reward flights, a won level and the transition)"),
         Value(OpenScreenOption, "NAME[+BUTTON...]", "once in the game, open any screen by its identifier (`UIWithdraw`, `UIChooseGame`, `UIEnterID` and `UIOrderTip` for the first chosen game, the reward screens `UIDiamondMore`, `UIBonus`, `UICongrats`, `UIDiamond`, `UIGift`, `UIGift2`, the skin group `UISkinExchange`, `UIMorePieces`, `UISkinRules`, `UIGuide`, and `TestUi` for the developer panel), then press the named buttons 2.5 s apart, e.g. `UIBonus+btnOpen+btnClaim`"),

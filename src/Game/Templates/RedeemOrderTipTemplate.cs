@@ -23,7 +23,7 @@ internal static class RedeemOrderTipTemplate
         var willGet = UiBuild.Text(row, "willGetText", "", new Vector2(200, 70), new Vector2(60, 2), 50);
         willGet.Color = RedeemBuild.Gold;
 
-        ScreensBuild.Body(panel, "timeCaption", "Activation time", new Vector2(300, 40), new Vector2(-110, -86), 28, TextAnchor.MiddleLeft);
+        var caption = ScreensBuild.Body(panel, "timeCaption", "Activation time", new Vector2(300, 40), new Vector2(-110, -86), 28, TextAnchor.MiddleLeft);
         var time = ScreensBuild.Body(panel, "orderTime", "", new Vector2(220, 44), new Vector2(150, -86), 36, TextAnchor.MiddleRight);
         var tip = ScreensBuild.Body(panel, "ordetTip", "", new Vector2(560, 90), new Vector2(0, -160), 30);
         tip.Color = Engine.Render.Color4.FromBytes(0xe5, 0x4b, 0x4b);
@@ -36,6 +36,7 @@ internal static class RedeemOrderTipTemplate
         screen.moneyIcon = money;
         screen.willGetText = willGet;
         screen.orderTime = time;
+        screen.timeCaption = caption;
         screen.ordetTip = tip;
         screen.gameImg = gameImg;
         return root;

@@ -42,6 +42,27 @@ public static class TipBox
         boxRect.SizeDelta = new Vector2(template.Box.X, MathF.Max(template.Box.Y, needed + Padding));
     }
 
+    /// <summary>Where a tip rests when nothing is in its way (its centre, in its holder).</summary>
+    public const float RestY = 150;
+    /// <summary>How far a tip floats up on its way out when nothing is in its way.</summary>
+    public const float Rise = 200;
+    /// <summary>Room a tip keeps below the HUD's side row, its flight included.</summary>
+    public const float HudMargin = 12;
+    /// <summary>How far a tip floats up, fading, when it rests under the HUD's side row.</summary>
+    public const float ShortRise = 40;
+
+    /// <summary>
+    /// The tip's flight: rest at <see cref="RestY"/> and float <see cref="Rise"/> up, unless that would cross the
+    /// HUD's side row whose lowest edge is <paramref name="rowBottom"/> (the holder's units, +infinity when none);
+    /// then the tip rests lower and floats a short way while fading, its top never reaching the row.
+    /// </summary>
+    public static (float RestY, float Rise, bool Fades) PathUnder(RectTransform tip, float rowBottom)
+    {
+        float top = tip.RectMax.Y;
+        if (RestY + Rise + top <= rowBottom - HudMargin) return (RestY, Rise, false);
+        return (MathF.Min(RestY, rowBottom - HudMargin - ShortRise - top), ShortRise, true);
+    }
+
     // The tip's sizes as built, kept on the tip so every reuse grows from them.
     private sealed class TipBoxSize : Component
     {

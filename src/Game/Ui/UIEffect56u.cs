@@ -14,7 +14,7 @@ namespace CanTumble.Ui;
 /// The flying-reward layer, open for the whole run above every screen: credits earned diamonds and coins and flies
 /// six icons into the matching counter, flies skin cards into the card counter, and shows floating tips.
 /// </summary>
-public sealed class UIEffect56u : UIBase
+public sealed partial class UIEffect56u : UIBase
 {
     /// <summary>Diamond icons per flight.</summary>
     public readonly int zuanShiCount = 6;
@@ -61,9 +61,7 @@ public sealed class UIEffect56u : UIBase
         if (target == null) { Engine.Logging.Log.Error("没获取到钻石节点"); return; }
         double fromCount = App56a.gameData.zuanShi;
         WZManage56a.CreditDiamonds(addCount);
-        Fly(zuanShiEfParent, zuanShiCount, target, from, isFast,
-            i => UiGameLink.GetDiamondStr(fromCount + addCount * i / 5.0),
-            null, cb, UiGameLink.RefreshAllDiamondStr);
+        FlightFor(ref diamondFlight, zuanShiEfParent, zuanShiCount).Start(target, from, isFast, RewardFlight.Counting.Diamonds, fromCount, addCount, cb);
     }
 
     /// <summary>Credits <paramref name="addCount"/> coins and flies them from <paramref name="from"/> into the coin counter.</summary>
@@ -73,71 +71,17 @@ public sealed class UIEffect56u : UIBase
         if (target == null) { Engine.Logging.Log.Error("没获取到金币节点"); return; }
         float fromCount = App56a.gameData.jinBi;
         WZManage56a.CreditCoins(addCount);
-        Fly(jinBiParent, jinBiCount, target, from, isFast,
-            i => ((long)(fromCount + addCount * i / 5f)).ToString(CultureInfo.InvariantCulture),
-            label => { if (label != null) label.Text = ((long)App56a.gameData.jinBi).ToString(CultureInfo.InvariantCulture); },
-            cb, null);
+        FlightFor(ref coinFlight, jinBiParent, jinBiCount).Start(target, from, isFast, RewardFlight.Counting.Coins, fromCount, addCount, cb);
     }
 
-    // The shared flight: scatter, fly one after the other, count up per landing, bump, put the counter back.
-    private void Fly(Node holder, int count, Node target, Vector3 from, bool isFast, Func<int, string> countText,
-        Action<Label?>? settle, Action? cb, Action? refreshAfter)
+    // One kept flight per holder, replayed flight after flight; a second flight while it is under way (only code
+    // can start one, the buttons are blocked) gets one of its own.
+    private RewardFlight? diamondFlight, coinFlight;
+
+    private RewardFlight FlightFor(ref RewardFlight? kept, Node holder, int count)
     {
-        if (!isFast) UiGameLink.PlayEffect("diamond_get");
-        int gate = HoldAnimationGate();
-        holder.SetActive(true);
-        var lift = Lift.Up(target, tragetContent);
-        var landing = target.ChildCount > 0 ? target.GetChild(0) : target;
-        var label = target.GetComponentInChildren<Label>();
-        holder.Position = from;
-        float scatter = isFast ? 0.2f : 1.0f;
-        var goal = landing.Position;
-        bool ended = false;
-        // A flight cut short (its icons' or the counter's tweens killed) still puts the counter back and frees the buttons.
-        void Cut()
-        {
-            if (ended) return;
-            ended = true;
-            lift.Down();
-            if (!target.IsDestroyed) target.LocalScale = Vector3.One;
-            holder.SetActive(false);
-            ReleaseAnimationGate(gate);
-        }
-        for (int i = 0; i < count; i++)
-        {
-            var icon = IconAt(holder, i);
-            icon.SetActive(true);
-            icon.LocalPosition = Vector3.Zero;
-            var offset = new Vector3(GameRandom.Current.Next(-100, 100), GameRandom.Current.Next(-100, 100), 0);
-            int index = i;
-            var s = Tweens.Sequence(); s.SetTarget(icon);
-            bool landed = false;
-            if (i == count - 1) s.OnKill(() => { if (!landed) Cut(); });
-            s.Append(icon.TweenLocalMove(offset, scatter).SetRelative());
-            if (i > 0) s.AppendInterval(0.05f * i);
-            s.Append(icon.TweenMove(goal, 0.5f).SetEase(Ease.OutQuart));
-            s.AppendCallback(() =>
-            {
-                landed = true;
-                icon.SetActive(false);
-                if (label != null) label.Text = countText(index);
-                if (!isFast) UiGameLink.PlayEffect("diamond_reach");
-                var sparkle = target.GetComponentInChildren<ParticleEffect>();
-                if (sparkle != null) { sparkle.Stop(true); sparkle.Play(); }
-                target.GetComponentInChildren<UiLandingFlash>()?.Restart();
-                if (index == count - 1) Bump(target, Cut, () =>
-                {
-                    // Back home, the final count, holder off, the caller's callback, buttons free, then the counters refresh.
-                    ended = true;
-                    lift.Down();
-                    settle?.Invoke(label);
-                    holder.SetActive(false);
-                    cb?.Invoke();
-                    ReleaseAnimationGate(gate);
-                    refreshAfter?.Invoke();
-                });
-            });
-        }
+        kept ??= new RewardFlight(this, holder, count);
+        return kept.Busy ? new RewardFlight(this, holder, count) : kept;
     }
 
     private static Node IconAt(Node holder, int i)
@@ -228,12 +172,28 @@ public sealed class UIEffect56u : UIBase
         tip.SetAsLastSibling();
         tip.SetActive(true);
         tip.LocalScale = Vector3.Zero;
-        tip.LocalPosition = new Vector3(0, 150, 0);
+        var path = TipBox.PathUnder(tip.Rect(), HudRowBottom() - strTipContent.Rect().GetWorldRect().Y);
+        tip.LocalPosition = new Vector3(0, path.RestY, 0);
+        var fade = tip.GetComponent<AlphaGroup>() ?? tip.AddComponent<AlphaGroup>();
+        fade.BlocksRaycasts = false;
+        fade.Alpha = 1;
         var s = Tweens.Sequence(); s.SetTarget(tip);
         s.Append(tip.TweenScale(1f, 0.5f).SetEase(Ease.OutBack));
         s.AppendInterval(TipBox.HoldSeconds(label?.Text ?? ""));
-        s.Append(tip.TweenLocalMove(new Vector3(0, 200, 0), 0.5f).SetRelative().SetEase(Ease.Linear));
+        s.Append(tip.TweenLocalMove(new Vector3(0, path.Rise, 0), 0.5f).SetRelative().SetEase(Ease.Linear));
+        if (path.Fades) s.Join(fade.TweenFade(0, 0.5f).SetEase(Ease.Linear));
         s.AppendCallback(() => tip.SetActive(false));
+    }
+
+    // The lowest edge (canvas y) of the HUD's side row, the card counter with its caption, while the HUD is up;
+    // +infinity when there is nothing a tip must keep clear of.
+    private static float HudRowBottom()
+    {
+        if (TopBar is not { } bar || !UIManager.Instance.IsVisible(EUITYPE.UIGameTop) || !bar.CardCounter.ActiveInHierarchy) return float.PositiveInfinity;
+        float bottom = float.PositiveInfinity;
+        foreach (var rect in bar.CardCounter.GetComponentsInChildren<RectTransform>())
+            if (rect.Node.ActiveInHierarchy) bottom = MathF.Min(bottom, rect.GetWorldRect().Y);
+        return bottom;
     }
 
     /// <summary>The effect layer has no buttons.</summary>

@@ -15,8 +15,12 @@ public sealed class UiLandingFlash : Component
     {
         var glow = Node.GetComponent<Graphic>();
         if (glow == null) return;
+        // One kept fade replayed landing after landing (six a flight), so a flight's glow allocates nothing.
+        if (fade is { IsActive: true } && ReferenceEquals(fade.Target, glow)) { glow.SetAlpha(Peak); fade.Replay(0f, 0.3f); return; }
         Tweens.Kill(glow);
         glow.SetAlpha(Peak);
-        glow.TweenFade(0f, 0.3f).SetEase(Ease.OutQuad);
+        fade = glow.TweenFade(0f, 0.3f).SetEase(Ease.OutQuad).SetAutoKill(false);
     }
+
+    private Tweener<float>? fade;
 }

@@ -63,4 +63,48 @@ public class TweenReplayTests
         Assert.False(move.IsActive);
         Assert.Equal(-2f, kept.LocalPosition.X);
     }
+
+    [Fact]
+    public void A_replayed_kept_sequence_plays_frame_for_frame_like_a_new_one_with_fresh_starts_and_callbacks()
+    {
+        var world = TweenTestWorld.New();
+        var kept = new Engine.Scene.Node("kept", world);
+        var made = new Engine.Scene.Node("made", world);
+        int keptLandings = 0, madeLandings = 0;
+        Tweener<System.Numerics.Vector3> scatter = null!, fly = null!;
+        Sequence Build(Engine.Scene.Node n, System.Numerics.Vector3 offset, System.Numerics.Vector3 goal, Action landed, out Tweener<System.Numerics.Vector3> s1, out Tweener<System.Numerics.Vector3> s2)
+        {
+            var s = Tweens.Sequence();
+            s.SetTarget(n);
+            s.Append(s1 = n.TweenLocalMove(offset, 0.2f).SetRelative());
+            s.AppendInterval(0.1f);
+            s.Append(s2 = n.TweenMove(goal, 0.3f).SetEase(Ease.OutQuart));
+            s.AppendCallback(landed);
+            return s;
+        }
+        var seq = Build(kept, new(1, 2, 0), new(5, 5, 0), () => keptLandings++, out scatter, out fly).SetAutoKill(false);
+        world.Run(1f);
+        Assert.Equal(1, keptLandings);
+        Assert.True(seq.IsActive && seq.IsComplete);
+
+        made.LocalPosition = kept.LocalPosition;
+        // Both start from somewhere else, towards new ends, from a callback mid-frame.
+        var trigger = Tweens.To(() => 0f, _ => { }, 1f, 0.12f);
+        trigger.OnComplete(() =>
+        {
+            kept.LocalPosition = made.LocalPosition = new(-3, 0, 0);
+            scatter.ChangeEndValue(new(0, -4, 0));
+            fly.ChangeEndValue(new(2, 8, 0));
+            seq.Replay();
+            Build(made, new(0, -4, 0), new(2, 8, 0), () => madeLandings++, out _, out _);
+        });
+        for (int frame = 0; frame < 20; frame++)
+        {
+            world.Step(0.05f);
+            Assert.Equal(made.LocalPosition, kept.LocalPosition);
+            Assert.Equal(madeLandings, keptLandings - 1);
+        }
+        Assert.Equal(new System.Numerics.Vector3(2, 8, 0), kept.LocalPosition);
+        Assert.Equal(2, keptLandings);
+    }
 }

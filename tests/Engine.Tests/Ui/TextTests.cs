@@ -164,6 +164,31 @@ public class TextTests
     }
 
     [Fact]
+    public void A_label_laid_out_again_with_new_text_allocates_nothing_but_the_text_itself()
+    {
+        using var f = new UiFixture();
+        var counter = Engine.Ui.UiNode.Create("count", f.Canvas.Node, new Vector2(200, 60)).AddComponent<Label>();
+        var wrapped = Engine.Ui.UiNode.Create("tip", f.Canvas.Node, new Vector2(120, 300)).AddComponent<Label>();
+        // The texts are made before measuring: only the layouts are measured. Their glyphs are met while warming.
+        string[] counts = { "120", "124", "128", "9999" };
+        string[] tips = { "one two three four", "five six seven eight" };
+        foreach (var t in counts) { counter.Text = t; _ = counter.Layout; }
+        foreach (var t in tips) { wrapped.Text = t; _ = wrapped.Layout; }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 4; i++)
+        {
+            counter.Text = counts[i];
+            _ = counter.Layout;
+            wrapped.Text = tips[i % 2];
+            _ = wrapped.Layout;
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, bytes);
+        Assert.Equal("9999", counter.Layout.PlainText);
+        Assert.True(wrapped.Layout.LineCount >= 2);
+    }
+
+    [Fact]
     public void Best_fit_shrinks_long_text_into_its_box_and_leaves_short_text_alone()
     {
         using var f = new UiFixture();

@@ -37,6 +37,20 @@ public class LoadingTests
     }
 
     [Fact]
+    public void The_first_frame_is_the_loading_screen_alone_and_the_board_is_drawn_from_the_second_on()
+    {
+        using var g = new ScreensGame();
+        var board = g.Host.World.Service<Engine.Render.Scene3D.SceneRenderer>();
+        Assert.True(board.Covered);
+        g.Host.Step();
+        Assert.True(board.Covered);
+        g.Host.Step();
+        Assert.False(board.Covered);
+        g.Host.StepUntilEntered();
+        Assert.False(board.Covered);
+    }
+
+    [Fact]
     public void An_unticked_box_asks_for_consent_only_when_the_bar_is_full_and_agreeing_enters()
     {
         using var g = new ScreensGame();

@@ -104,7 +104,7 @@ public class TextFitTests
     }
 
     // Where the text sits in its box by the label's alignment (canvas units, y up).
-    private static RectangleF TextRect(Label label, RectangleF box, SizeF size)
+    internal static RectangleF TextRect(Label label, RectangleF box, SizeF size)
     {
         int a = (int)label.Alignment;
         float ax = (a % 3) * 0.5f, ay = 1f - (a / 3) * 0.5f;

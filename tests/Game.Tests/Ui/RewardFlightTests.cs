@@ -56,6 +56,37 @@ public class RewardFlightTests
         Assert.False(h.Effect.zuanShiEfParent.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_coin_flight_after_the_first_makes_no_garbage(bool fast)
+    {
+        var h = new HudTestWorld();
+        h.Data.jinBi = 5; // counts under 300 are the runtime's own cached texts: here a landing's new count costs nothing
+        h.OpenAll();
+        h.T.Step();
+        var frames = new CanTumble.DevTools.Bench.FrameAllocations();
+        var report = new StringWriter();
+        bool done = false;
+        Action landed = () => done = true; // the test's own callback, made before any frame is measured
+        for (int flight = 0; flight < 2; flight++)
+        {
+            h.Sounds.Clear();
+            // The second flight is traced, so a failure names the calls that allocated.
+            if (flight == 1) h.T.World.Allocations = new Engine.Diagnostics.AllocationTracer(report);
+            frames.Clear();
+            done = false;
+            frames.BeginFrame();
+            h.Effect.AddJinBiEffect(new Vector3(0, -200, 0), 10, landed, fast);
+            h.T.Step();
+            frames.EndFrame();
+            for (int i = 0; i < 200 && !done; i++) { frames.BeginFrame(); h.T.Step(); frames.EndFrame(); }
+            Assert.True(done, "the flight never ended");
+        }
+        h.T.World.Allocations!.Flush();
+        Assert.True(frames.Total == 0, $"{frames.Total} bytes over {frames.Frames} frames:\n{report}");
+    }
+
     [Fact]
     public void Coin_flight_counts_up_in_whole_coins_and_a_flight_without_target_credits_nothing()
     {
@@ -206,5 +237,49 @@ public class TipBoxTests
 
         h.Effect.ShowStrTip("Short");
         Assert.Equal(120f, h.Effect.strTipContent.Children.Single(t => t.ActiveSelf).Rect().Height, 1);
+    }
+}
+
+public class TipFlightTests
+{
+    public static TheoryData<string> Texts => new()
+    {
+        "Short",
+        "Roll the can over every tile to paint them all!",
+        "Not enough diamonds to redeem this pack, please check your balance. Keep playing to collect more of them.",
+    };
+
+    [Theory, MemberData(nameof(Texts))]
+    public void A_tip_floats_away_clear_of_the_card_counter_and_its_caption(string text)
+    {
+        var h = new HudTestWorld().OpenAll();
+        h.T.StepSeconds(1f);
+        var row = h.Top.cardNode.GetComponentsInChildren<RectTransform>().Select(r => r.GetWorldRect()).ToList();
+        h.Effect.ShowStrTip(text);
+        var tip = h.Effect.strTipContent.Children.Last(t => t.ActiveSelf);
+        var fade = tip.GetComponent<AlphaGroup>();
+        int frames = 0;
+        for (; tip.ActiveSelf && frames < 600; frames++)
+        {
+            h.T.Step();
+            if (!tip.ActiveSelf || fade is { Alpha: < 0.01f }) continue;
+            var box = tip.Rect().GetWorldRect();
+            foreach (var r in row)
+                Assert.False(box.IntersectsWith(r), $"frame {frames}: the tip {box} crosses the card counter's {r}");
+        }
+        Assert.False(tip.ActiveSelf, "the tip never left");
+    }
+
+    [Fact]
+    public void Without_the_HUD_a_tip_rests_and_floats_the_whole_way_as_always()
+    {
+        var h = new HudTestWorld();
+        h.M.OpenUI(EUITYPE.UIEffect);
+        h.Effect.ShowStrTip("Short");
+        var tip = h.Effect.strTipContent.Children.Last(t => t.ActiveSelf);
+        Assert.Equal(TipBox.RestY, tip.LocalPosition.Y, 1);
+        h.T.StepSeconds(0.5f + TipBox.HoldSeconds("Short") + 0.45f);
+        Assert.InRange(tip.LocalPosition.Y, TipBox.RestY + 0.8f * TipBox.Rise, TipBox.RestY + TipBox.Rise);
+        Assert.Equal(1f, tip.GetComponent<AlphaGroup>()!.Alpha);
     }
 }

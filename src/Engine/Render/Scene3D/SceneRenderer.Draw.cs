@@ -39,6 +39,7 @@ public sealed partial class SceneRenderer
         recording = RecordNextFrame;
         RecordNextFrame = null;
         recording?.Clear();
+        if (Covered) return;
         if (target.Width <= 0 || target.Height <= 0 || target.PixelsPerCanvasUnit <= 0) return;
         CanvasSize = new Vector2(target.Width / target.PixelsPerCanvasUnit, target.Height / target.PixelsPerCanvasUnit);
         drawOrder.Clear();

@@ -65,11 +65,18 @@ public sealed partial class SceneRenderer : IDrawPass
         return r;
     }
 
-    /// <summary>True while an enabled camera clears the whole canvas to its colour before anything else is drawn.</summary>
+    /// <summary>
+    /// Set while an opaque screen covers the whole canvas: the cameras neither clear nor draw (the screen paints
+    /// every pixel), and keep their state for when the scene is seen again.
+    /// </summary>
+    public bool Covered { get; set; }
+
+    /// <summary>True while an enabled camera clears the whole canvas to its colour before anything else is drawn (or a screen covers it).</summary>
     public bool CoversTarget
     {
         get
         {
+            if (Covered) return true;
             foreach (var c in cameras)
                 if (c.IsActiveAndEnabled && c.ClearFlags == CameraClear.SolidColor && c.Rect == ViewportRect.Full) return true;
             return false;

@@ -22,6 +22,16 @@ public sealed class GlyphAtlas : IDisposable
         public int ShelfX = Padding + WhiteSize + Padding, ShelfY = Padding, ShelfHeight = WhiteSize;
         public Texture2D Gpu;
         public bool Uploaded, Dirty;
+        // Rows changed since the last upload: only they go to the GPU (a whole page is two megabytes to copy, and
+        // the first frame's text fills a few rows of it).
+        public int DirtyFrom = PageSize, DirtyTo;
+
+        public void Touch(int fromRow, int toRow)
+        {
+            DirtyFrom = Math.Max(0, Math.Min(DirtyFrom, fromRow));
+            DirtyTo = Math.Min(PageSize, Math.Max(DirtyTo, toRow));
+            Dirty = true;
+        }
     }
 
     private readonly List<Page> pages = new();
@@ -52,7 +62,8 @@ public sealed class GlyphAtlas : IDisposable
         }
         p.ShelfX += width + Padding;
         p.ShelfHeight = Math.Max(p.ShelfHeight, height);
-        p.Dirty = true;
+        // The padding rows too: filtering at a glyph's edge reads them.
+        p.Touch(y - Padding, y + height + Padding);
         return (pages.Count - 1, x, y);
     }
 
@@ -64,32 +75,34 @@ public sealed class GlyphAtlas : IDisposable
         var p = new Page();
         for (int y = Padding; y < Padding + WhiteSize; y++)
             for (int x = Padding; x < Padding + WhiteSize; x++) { p.Pixels[(y * PageSize + x) * 2] = 255; p.Pixels[(y * PageSize + x) * 2 + 1] = 255; }
-        p.Dirty = true;
+        p.Touch(0, Padding + WhiteSize + Padding);
         return p;
     }
 
     /// <summary>Coverage (0..255) at a pixel of a page; for tests.</summary>
     public byte CoverageAt(int page, int x, int y) => pages[page].Pixels[(y * PageSize + x) * 2 + 1];
 
-    /// <summary>The GPU texture of a page, uploaded or refreshed as needed; desktop only.</summary>
+    /// <summary>
+    /// The GPU texture of a page, made on first use and refreshed as needed: only the rows changed since the last
+    /// upload are sent (rows never written are never sampled: every glyph's rectangle and padding were sent); desktop only.
+    /// </summary>
     public unsafe Texture2D GpuPage(int page)
     {
         var p = pages[page];
         if (!p.Uploaded)
         {
-            fixed (byte* px = p.Pixels)
-            {
-                var img = new Raylib_cs.Image { Data = px, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-                p.Gpu = Raylib.LoadTextureFromImage(img);
-            }
+            uint id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedGrayAlpha, 1);
+            p.Gpu = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             Raylib.SetTextureFilter(p.Gpu, TextureFilter.Bilinear);
-            p.Uploaded = true; p.Dirty = false;
+            p.Uploaded = true;
         }
-        else if (p.Dirty)
+        if (p.Dirty && p.DirtyTo > p.DirtyFrom)
         {
-            fixed (byte* px = p.Pixels) Raylib.UpdateTexture(p.Gpu, px);
-            p.Dirty = false;
+            fixed (byte* px = p.Pixels)
+                Raylib.UpdateTextureRec(p.Gpu, new Rectangle(0, p.DirtyFrom, PageSize, p.DirtyTo - p.DirtyFrom), px + p.DirtyFrom * PageSize * 2);
         }
+        p.Dirty = false;
+        p.DirtyFrom = PageSize; p.DirtyTo = 0;
         return p.Gpu;
     }
 

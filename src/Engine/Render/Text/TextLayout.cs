@@ -50,35 +50,54 @@ public sealed class TextLayout
 
     private struct Ch { public int Cp; public Color4 Color; public bool Tagged, Underline; public int Link; public int Index; public Glyph? G; }
 
+    // Kept from layout to layout, so laying out a label again (a counter counting up) allocates nothing.
+    private readonly StringBuilder plain = new();
+    private readonly List<Ch> chars = new();
+    private readonly List<Ch> para = new();
+    private readonly List<(int from, int to, float width, bool hyphen)> lines = new();
+    private readonly List<(int from, int to, float width, bool hyphen)> paraLines = new();
+    private bool[] canBreak = Array.Empty<bool>();
+    private readonly Func<int, int> codepointAt;
+
+    /// <summary>An empty layout.</summary>
+    public TextLayout() { codepointAt = k => chars[k].Cp; }
+
     /// <summary>Lays out <paramref name="runs"/> inside the box from <paramref name="min"/> to <paramref name="max"/>.</summary>
     public void Layout(FontAsset? font, IReadOnlyList<TextRun> runs, in TextSettings s, Vector2 min, Vector2 max)
     {
         Glyphs.Clear(); LineWidths.Clear(); Height = 0; BrokeWords = false;
-        var sb = new StringBuilder();
-        foreach (var r in runs) sb.Append(r.Text);
-        PlainText = sb.ToString();
+        if (runs.Count == 1) PlainText = runs[0].Text;
+        else
+        {
+            var sb = plain.Clear();
+            for (int r = 0; r < runs.Count; r++) sb.Append(runs[r].Text);
+            if (!sb.Equals(PlainText.AsSpan())) PlainText = sb.ToString();
+        }
         if (font == null || PlainText.Length == 0 || s.Size <= 0) return;
         font.Prepare(PlainText);
 
-        var chars = new List<Ch>();
+        chars.Clear();
         int index = 0;
-        foreach (var run in runs)
+        for (int r = 0; r < runs.Count; r++)
+        {
+            var run = runs[r];
             foreach (var rune in run.Text.EnumerateRunes())
             {
                 chars.Add(new Ch { Cp = rune.Value, Color = run.Color, Tagged = run.Tagged, Underline = run.Underline, Link = run.Link, Index = index, G = rune.Value is '\n' or '\r' ? null : font.GetGlyph(rune.Value) });
                 index += rune.Utf16SequenceLength;
             }
+        }
         // Stacked Thai marks use the face's alternate glyphs where it has them.
         for (int i = 0; i < chars.Count; i++)
         {
-            int alt = ThaiMarks.Alternate(k => chars[k].Cp, i, chars.Count);
+            int alt = ThaiMarks.Alternate(codepointAt, i, chars.Count);
             if (alt != 0 && font.GetGlyph(alt) is { } altGlyph) { var c = chars[i]; c.G = altGlyph; chars[i] = c; }
         }
 
         float size = s.Size;
         float boxW = max.X - min.X;
         var hyphen = font.GetGlyph('-');
-        var lines = BreakParagraphs(chars, size, s.Wrap ? boxW : float.PositiveInfinity, (hyphen?.Advance ?? 0) * size);
+        BreakParagraphs(size, s.Wrap ? boxW : float.PositiveInfinity, (hyphen?.Advance ?? 0) * size);
         foreach (var l in lines) BrokeWords |= l.hyphen;
 
         float lineH = font.LineHeight * size * (s.LineSpacing <= 0 ? 1 : s.LineSpacing);
@@ -122,17 +141,19 @@ public sealed class TextLayout
 
     // Arabic arrives shaped and already reversed into drawing order, so its paragraphs are broken from their
     // right end: the first line shown holds the start of the sentence, as a right-to-left reader expects.
-    private static List<(int from, int to, float width, bool hyphen)> BreakParagraphs(List<Ch> chars, float size, float maxW, float hyphenW)
+    private void BreakParagraphs(float size, float maxW, float hyphenW)
     {
-        var lines = new List<(int, int, float, bool)>();
+        lines.Clear();
         int start = 0;
         for (int i = 0; i <= chars.Count; i++)
         {
             if (i < chars.Count && chars[i].Cp != '\n') continue;
-            var para = chars.GetRange(start, i - start);
-            bool rtl = para.Exists(c => IsShapedArabic(c.Cp));
+            para.Clear();
+            bool rtl = false;
+            for (int k = start; k < i; k++) { para.Add(chars[k]); rtl |= IsShapedArabic(chars[k].Cp); }
             if (rtl) para.Reverse();
-            foreach (var (a, b, w, h) in BreakWithoutLoneTail(para, size, maxW, rtl ? 0 : hyphenW, !rtl))
+            BreakWithoutLoneTail(size, maxW, rtl ? 0 : hyphenW, !rtl);
+            foreach (var (a, b, w, h) in paraLines)
             {
                 if (!rtl) { lines.Add((start + a, start + b, w, h)); continue; }
                 int from = start + para.Count - b, to = start + para.Count - a;
@@ -141,19 +162,19 @@ public sealed class TextLayout
             }
             start = i + 1;
         }
-        return lines;
     }
 
     // A paragraph of a script without spaces whose last line would hold only a couple of letters (a lone "ます!")
     // takes a few more from the line before, where a break allows it: the same lines, a fuller last one.
-    private static List<(int from, int to, float width, bool hyphen)> BreakWithoutLoneTail(List<Ch> para, float size, float maxW, float hyphenW, bool hyphenate)
+    private void BreakWithoutLoneTail(float size, float maxW, float hyphenW, bool hyphenate)
     {
-        var lines = BreakLines(para, size, maxW, hyphenW, hyphenate);
-        if (lines.Count < 2 || float.IsInfinity(maxW) || !LoneWideTail(para, lines[^1].from, lines[^1].to)) return lines;
+        var lines = paraLines;
+        BreakLines(para, size, maxW, hyphenW, hyphenate);
+        if (lines.Count < 2 || float.IsInfinity(maxW) || !LoneWideTail(para, lines[^1].from, lines[^1].to)) return;
         var (prevFrom, prevTo, _, prevHyphen) = lines[^2];
         var (_, lastTo, _, _) = lines[^1];
-        if (prevHyphen) return lines;
-        var canBreak = BreakOpportunities(para);
+        if (prevHyphen) return;
+        var canBreak = this.canBreak; // BreakLines worked them out for this paragraph
         for (int cut = prevTo - 1; cut > prevFrom; cut--)
         {
             if (!canBreak[cut - 1]) continue;
@@ -164,7 +185,6 @@ public sealed class TextLayout
             lines[^1] = (cut, lastTo, width, false);
             break;
         }
-        return lines;
     }
 
     // At most this many letters (closing punctuation aside) make a last line look abandoned.
@@ -189,9 +209,10 @@ public sealed class TextLayout
 
     // Greedy line breaking; a line's width leaves out its trailing spaces. A word longer than a whole line is cut
     // with a hyphen (in scripts that space their words).
-    private static List<(int from, int to, float width, bool hyphen)> BreakLines(List<Ch> chars, float size, float maxW, float hyphenW, bool hyphenate)
+    private void BreakLines(List<Ch> chars, float size, float maxW, float hyphenW, bool hyphenate)
     {
-        var lines = new List<(int, int, float, bool)>();
+        var lines = paraLines;
+        lines.Clear();
         var canBreak = BreakOpportunities(chars);
         int start = 0;
         float x = 0;
@@ -229,7 +250,6 @@ public sealed class TextLayout
             else if (i > 0 && canBreak[i - 1]) lastBreak = i - 1;
         }
         lines.Add((start, chars.Count, Trimmed(chars, start, chars.Count, size), false));
-        return lines;
     }
 
     // A cut address (mail or web) gets no hyphen: the hyphen would read as part of it.
@@ -242,9 +262,10 @@ public sealed class TextLayout
 
     // After which characters a line may end: spaces; between two characters of CJK text (by its punctuation
     // rules); in Thai only where a dictionary word ends, by syllable rules where no word is known.
-    private static bool[] BreakOpportunities(List<Ch> chars)
+    private bool[] BreakOpportunities(List<Ch> chars)
     {
-        var can = new bool[chars.Count];
+        if (canBreak.Length < chars.Count) canBreak = new bool[Math.Max(chars.Count, 2 * canBreak.Length)];
+        var can = canBreak;
         for (int i = 0; i < chars.Count; i++)
         {
             int cp = chars[i].Cp;

@@ -27,22 +27,26 @@ public sealed class ActivePlayBench : IBenchmark
         Log.ToConsole = false;
         try
         {
-            foreach (int level in Levels) RunLevel(level, output);
+            foreach (int level in Levels) RunLevel(level, output, window: false);
+            if (DesktopHost.HasDisplay) RunLevel(Levels[0], output, window: true);
+            else output.WriteLine("active_play_window: skipped (no display; run under xvfb-run)");
         }
         finally { Log.ToConsole = quiet; }
     }
 
-    private static void RunLevel(int level, TextWriter output)
+    private static void RunLevel(int level, TextWriter output, bool window)
     {
         using var player = new ReturningPlayer(level);
-        var options = player.Options(headless: true);
+        var options = player.Options(headless: !window);
         options.Extra.Add("--fps");
-        using var host = new HeadlessHost(options);
+        using GameHost host = window ? new DesktopHost(options) { TargetFps = 0, FeedsPointer = false } : new HeadlessHost(options);
+        Func<bool> step = host is DesktopHost desktop ? desktop.RunFrame : () => { ((HeadlessHost)host).Step(); return true; };
         // Only the measured runs are traced: boot, the loading screen and the warm-up run allocate on purpose.
         var trace = host.World.Allocations;
         if (trace != null) trace.Muted = true;
         host.Boot(new CanTumbleGame());
-        ReturningPlayer.Enter(() => { host.Step(); return true; });
+        if (window) Raylib_cs.Raylib.SetTargetFPS(0);
+        ReturningPlayer.Enter(step);
         var gm = App56a.GameManager;
         var script = PlayScript.ForBoard(gm);
         var updateMs = new List<double>();
@@ -53,17 +57,17 @@ public sealed class ActivePlayBench : IBenchmark
         for (int rep = 0; rep <= Repetitions; rep++)
         {
             gm.Replay();
-            host.StepUntil(() => gm.YiLaGuan is { isMove: false, IsDropping: false } && gm.interval <= 0, 600);
+            for (int i = 0; i < 600 && !(gm.YiLaGuan is { isMove: false, IsDropping: false } && gm.interval <= 0); i++) step();
             script.Rewind();
             if (trace != null) { trace.Muted = rep == 0; Console.Error.WriteLine($"alloc trace: active_play level {level} run {rep}{(rep == 0 ? " (warm-up, not reported)" : "")}"); }
             frames.Clear();
             long ticks = 0;
-            while (!script.Done(gm) && frames.Frames < 60 * 120)
+            while (!script.Done(gm) && frames.Frames < 60 * 600)
             {
                 frames.BeginFrame();
                 script.BeforeFrame(gm, host.Input);
                 long t0 = Stopwatch.GetTimestamp();
-                host.Step();
+                step();
                 ticks += Stopwatch.GetTimestamp() - t0;
                 script.AfterFrame(host.Input);
                 frames.EndFrame();
@@ -75,8 +79,9 @@ public sealed class ActivePlayBench : IBenchmark
             bytes.Add(frames.PerFrame);
             largest = Math.Max(largest, frames.Largest);
         }
-        string tag = "level" + ReturningPlayer.ShownLevel;
-        output.WriteLine($"active_play_update_{tag}: {BenchStats.Spread(updateMs, "0.0000")} ms/frame ({script.Count} moves with bumps, {frames.Frames} frames, {Repetitions} runs)");
+        string tag = (window ? "window_" : "") + "level" + ReturningPlayer.ShownLevel;
+        // In the window a frame also draws: its time is the whole frame's, not the update's.
+        output.WriteLine($"active_play_{(window ? "frame" : "update")}_{tag}: {BenchStats.Spread(updateMs, "0.0000")} ms/frame ({script.Count} moves with bumps, {frames.Frames} frames, {Repetitions} runs)");
         output.WriteLine($"active_play_alloc_{tag}: {BenchStats.Spread(bytes, "0.0")} bytes/frame, largest frame {largest} bytes{(trace != null ? " (with the trace's own writing)" : "")}");
         host.Quit();
     }

@@ -124,7 +124,8 @@ public sealed class DemoGame : IGame
         link.LinkClicked += l => Log.Info("demo: link " + l);
 
         var field = UiNode.Create("PlayerId", canvas.Node, new Vector2(420, 70));
-        field.Rect().AnchoredPosition = new Vector2(0, 200);
+        // In the sky under the title: the middle box hops high enough to reach anything lower.
+        field.Rect().AnchoredPosition = new Vector2(0, 400);
         var fieldBg = field.AddComponent<UiImage>();
         fieldBg.Sprite = res.Load<Sprite>("UIRes/pill");
         fieldBg.Type = ImageType.Sliced;

@@ -34,6 +34,7 @@ public sealed class UILoading56u : UIBase
     public bool isAgree = true;
 
     private bool entered;
+    private int framesShown;
 
     /// <summary>The base opening, the consent row, the progress from 0 and the consent line.</summary>
     public override void OnEnter()
@@ -50,7 +51,28 @@ public sealed class UILoading56u : UIBase
         SDKManager.OnGameEnter(progress, OnLoadingDone, progressText);
         ShowConsentLine();
         WZManage56a.SendEventOnece("gb01_alluser");
+        framesShown = 0;
+        CoverBoard(true);
     }
+
+    // The first frame is this screen alone: the board under it is first drawn (its meshes sent to the GPU, the 3D
+    // set up) in the second frame, still hidden, so the game shows up sooner and the hand-over does not pay for it.
+    protected override void Update()
+    {
+        if (framesShown < 2 && ++framesShown == 2) CoverBoard(false);
+    }
+
+    /// <summary>Leaving: the board is seen again.</summary>
+    public override void OnExit()
+    {
+        base.OnExit();
+        CoverBoard(false);
+    }
+
+    protected override void OnDestroy() => CoverBoard(false);
+
+    // The board's renderer is made here when the screen opens before the board is built.
+    private void CoverBoard(bool covered) => Engine.Render.Scene3D.SceneRenderer.For(World).Covered = covered;
 
     /// <summary>Both consent labels take the current font and the consent line; their links answer taps.</summary>
     public void ShowConsentLine()

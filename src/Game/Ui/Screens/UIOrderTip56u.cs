@@ -22,6 +22,8 @@ public sealed class UIOrderTip56u : UIBaseAni56u
     public Label willGetText = null!;
     /// <summary>Length of the first stage.</summary>
     public Label orderTime = null!;
+    /// <summary>The caption before the first stage's length ("Activation time").</summary>
+    public Label? timeCaption;
     /// <summary>How many videos activate the order.</summary>
     public Label ordetTip = null!;
     /// <summary>The game's large order icon.</summary>
@@ -50,8 +52,27 @@ public sealed class UIOrderTip56u : UIBaseAni56u
         RedeemPictures.Show(moneyIcon, url + game.moneyImgS, true);
         willGetText.Text = (level ? 2 * game.duiRat : game.duiRat).ToString(CultureInfo.InvariantCulture);
         orderTime.Text = WZManage56a.ChangToTimeStr(WZManage56a.redOrderTime);
+        LayOutTimeRow(UILoadingTexts.CurrentLanguage == "ar");
         RedeemPictures.Show(gameImg, tiXianUrl + game.tiXianIconB, true);
         ordetTip.Text = UiGameLink.Localize(VideosKey).Replace("50", WZManage56a.redOredrNeedAd.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+    }
+
+    // The activation row reads in the language's direction: caption then time from the left edge, or, in Arabic,
+    // from the right edge, so the caption starts the line instead of ending mid-line beside a time far away.
+    private void LayOutTimeRow(bool rightToLeft)
+    {
+        // The template places the row left to right; each side is taken from it by its distance from the middle.
+        if (timeCaption != null)
+        {
+            var rect = timeCaption.Node.Rect();
+            var at = rect.AnchoredPosition;
+            rect.AnchoredPosition = at with { X = rightToLeft ? MathF.Abs(at.X) : -MathF.Abs(at.X) };
+            timeCaption.Alignment = rightToLeft ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
+        }
+        var timeRect = orderTime.Node.Rect();
+        var t = timeRect.AnchoredPosition;
+        timeRect.AnchoredPosition = t with { X = rightToLeft ? -MathF.Abs(t.X) : MathF.Abs(t.X) };
+        orderTime.Alignment = rightToLeft ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight;
     }
 
     /// <summary>OK and close: place the order and leave.</summary>
