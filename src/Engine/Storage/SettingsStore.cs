@@ -125,26 +125,32 @@ public sealed class SettingsStore
     }
 
     // Keys in ordinal order, each {"t": kind, "v": value}, indented; written by hand rather than by a reflection
-    // serialiser, whose set-up would stall the first save of a session.
-    private string ToJson()
+    // serialiser, whose set-up would stall the first save of a session. The file's bytes in buffers kept from save to save: the game saves about once a second while a reward is
+    // credited, and each save should cost the record's own text, not a pile of copies of it.
+    private readonly List<string> sortedKeys = new();
+    private readonly System.Buffers.ArrayBufferWriter<byte> fileBytes = new();
+    private Utf8JsonWriter? jsonWriter;
+
+    private ReadOnlySpan<byte> ToJson()
     {
-        var keys = new List<string>(values.Keys);
-        keys.Sort(StringComparer.Ordinal);
-        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        sortedKeys.Clear();
+        foreach (var k in values.Keys) sortedKeys.Add(k);
+        sortedKeys.Sort(StringComparer.Ordinal);
+        fileBytes.ResetWrittenCount();
+        var w = jsonWriter ??= new Utf8JsonWriter(fileBytes, new JsonWriterOptions { Indented = true });
+        w.Reset(fileBytes);
+        w.WriteStartObject();
+        foreach (var k in sortedKeys)
         {
-            w.WriteStartObject();
-            foreach (var k in keys)
-            {
-                var e = values[k];
-                w.WriteStartObject(k);
-                w.WriteString("t", e.Kind);
-                w.WriteString("v", e.Value);
-                w.WriteEndObject();
-            }
+            var e = values[k];
+            w.WriteStartObject(k);
+            w.WriteString("t", e.Kind);
+            w.WriteString("v", e.Value);
             w.WriteEndObject();
         }
-        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
+        w.WriteEndObject();
+        w.Flush();
+        return fileBytes.WrittenSpan;
     }
 
     /// <summary>Writes the file when something changed (the host calls this on pause and quit).</summary>
@@ -153,7 +159,7 @@ public sealed class SettingsStore
         if (!dirty || FilePath == null || readOnly) return;
         try
         {
-            AtomicFile.WriteAllText(FilePath, ToJson());
+            AtomicFile.WriteAllBytes(FilePath, ToJson());
             dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -166,6 +172,21 @@ public sealed class SettingsStore
 /// <summary>Whole-file writes that never leave a half-written file behind.</summary>
 public static class AtomicFile
 {
+    /// <summary>Writes <paramref name="bytes"/> to a temporary file, flushes it to disk and renames it over <paramref name="path"/>.</summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(dir);
+        var tmp = path + ".tmp";
+        // Unbuffered: the bytes are ready, a buffer would only copy them.
+        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+        {
+            fs.Write(bytes);
+            fs.Flush(true);
+        }
+        File.Move(tmp, path, true);
+    }
+
     /// <summary>Writes <paramref name="text"/> to a temporary file, flushes it to disk and renames it over <paramref name="path"/>.</summary>
     public static void WriteAllText(string path, string text)
     {

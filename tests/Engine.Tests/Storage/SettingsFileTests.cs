@@ -34,6 +34,28 @@ public class SettingsFileTests
         Assert.Equal(-7, again.GetInt("Alpha"));
         Assert.Equal(0.1f, again.GetFloat("mid"));
         Assert.True(again.HasKey("empty"));
+
+        // Saved again, shorter (the buffers are kept from save to save): nothing of the longer file is left over.
+        again.DeleteKey("zeta");
+        again.SetString("record", "{\"level\":4}");
+        again.Save();
+        var expectedAfter = new SortedDictionary<string, Dictionary<string, string>>(StringComparer.Ordinal)
+        {
+            ["Alpha"] = expected["Alpha"], ["mid"] = expected["mid"], ["empty"] = expected["empty"],
+            ["record"] = new() { ["t"] = "s", ["v"] = "{\"level\":4}" },
+        };
+        Assert.Equal(JsonSerializer.Serialize(expectedAfter, new JsonSerializerOptions { WriteIndented = true }), File.ReadAllText(file));
+        // A warm save makes no copy of the file's text (it once made five, 18 KB for a game's record): what is
+        // left is the file itself, its handle and its temporary name, some 600 bytes.
+        again.SetString("record", "{\"level\":5}");
+        string record = "{\"level\":6}";
+        again.Save();
+        again.SetString("record", record);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        again.Save();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(bytes < 1024, $"a save allocated {bytes} bytes");
+        Assert.Equal(record, new SettingsStore(file).GetString("record"));
         Directory.Delete(dir, true);
     }
 }

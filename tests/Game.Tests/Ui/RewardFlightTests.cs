@@ -56,6 +56,37 @@ public class RewardFlightTests
         Assert.False(h.Effect.zuanShiEfParent.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_coin_flight_after_the_first_makes_no_garbage(bool fast)
+    {
+        var h = new HudTestWorld();
+        h.Data.jinBi = 5; // counts under 300 are the runtime's own cached texts: here a landing's new count costs nothing
+        h.OpenAll();
+        h.T.Step();
+        var frames = new CanTumble.DevTools.Bench.FrameAllocations();
+        var report = new StringWriter();
+        bool done = false;
+        Action landed = () => done = true; // the test's own callback, made before any frame is measured
+        for (int flight = 0; flight < 2; flight++)
+        {
+            h.Sounds.Clear();
+            // The second flight is traced, so a failure names the calls that allocated.
+            if (flight == 1) h.T.World.Allocations = new Engine.Diagnostics.AllocationTracer(report);
+            frames.Clear();
+            done = false;
+            frames.BeginFrame();
+            h.Effect.AddJinBiEffect(new Vector3(0, -200, 0), 10, landed, fast);
+            h.T.Step();
+            frames.EndFrame();
+            for (int i = 0; i < 200 && !done; i++) { frames.BeginFrame(); h.T.Step(); frames.EndFrame(); }
+            Assert.True(done, "the flight never ended");
+        }
+        h.T.World.Allocations!.Flush();
+        Assert.True(frames.Total == 0, $"{frames.Total} bytes over {frames.Frames} frames:\n{report}");
+    }
+
     [Fact]
     public void Coin_flight_counts_up_in_whole_coins_and_a_flight_without_target_credits_nothing()
     {
