@@ -25,19 +25,8 @@ public static class Log
     /// <summary>Writes an info line built in a caller's buffer: no string is made unless a test captures the line.</summary>
     public static void Info(ReadOnlySpan<char> text)
     {
-        if (captures is { Count: > 0 }) { Write(LogLevel.Info, text.ToString()); return; }
-        if (!ToConsole && file == null) return;
-        const string tag = "[info] ";
-        if (ToConsole)
-        {
-            Console.Out.Write(tag);
-            Console.Out.WriteLine(text);
-        }
-        lock (FileLock)
-        {
-            file?.Write(tag);
-            file?.WriteLine(text);
-        }
+        if (captures is { Count: > 0 }) Write(LogLevel.Info, text.ToString());
+        else Emit(LogLevel.Info, text, ToConsole);
     }
     /// <summary>Writes a warning line.</summary>
     public static void Warning(string text) => Write(LogLevel.Warning, text);
@@ -106,7 +95,11 @@ public static class Log
                 }
             for (int i = 0; i < captures.Count; i++) captures[i].Add(new LogLine(level, text));
         }
-        bool console = ToConsole && captures is not { Count: > 0 };
+        Emit(level, text, ToConsole && captures is not { Count: > 0 });
+    }
+
+    private static void Emit(LogLevel level, ReadOnlySpan<char> text, bool console)
+    {
         if (!console && file == null) return;
         string tag = level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "[info] " };
         // Written in two parts: a line logged mid-play (a vibration, a refused roll) must not build a string. The

@@ -74,6 +74,37 @@ public sealed class ResourceStore : IDisposable
         }
     }
 
+    /// <summary>
+    /// Reads the bytes of a text resource afresh into <paramref name="buffer"/> (grown when too small) and keeps
+    /// nothing; the length read, or −1 when it does not exist or cannot be read (logged).
+    /// </summary>
+    public int ReadBytes(string path, ref byte[] buffer)
+    {
+        ArgumentNullException.ThrowIfNull(buffer);
+        var file = FindFile(path, TextExtensions);
+        if (file == null) return -1;
+        try
+        {
+            using var handle = File.OpenHandle(file);
+            long length = RandomAccess.GetLength(handle);
+            if (length > int.MaxValue / 2) throw new IOException("the file is too large to be a text resource");
+            if (buffer.Length < length) buffer = new byte[Math.Max((int)length, buffer.Length * 2)];
+            int read = 0;
+            while (read < length)
+            {
+                int n = RandomAccess.Read(handle, buffer.AsSpan(read, (int)length - read), read);
+                if (n == 0) break;
+                read += n;
+            }
+            return read;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"cannot read {file}: {e.Message}");
+            return -1;
+        }
+    }
+
     private static readonly string[] TextExtensions = { ".json", ".txt", ".bytes", "" };
 
     /// <summary>Loads (once) the resource of type <typeparamref name="T"/> at <paramref name="path"/>; null when missing.</summary>

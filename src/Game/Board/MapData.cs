@@ -65,6 +65,10 @@ public sealed class MapData
     /// <summary>True when <paramref name="text"/> holds no map at all (no file, or nothing but blanks).</summary>
     public static bool IsMissing([System.Diagnostics.CodeAnalysis.NotNullWhen(false)] string? text) => string.IsNullOrWhiteSpace(text);
 
+    /// <summary>True when the UTF-8 bytes of a map file hold nothing but blanks (after a byte-order mark).</summary>
+    public static bool IsMissing(ReadOnlySpan<byte> utf8) =>
+        (utf8.StartsWith("\uFEFF"u8) ? utf8[3..] : utf8).IndexOfAnyExcept(" \t\r\n"u8) < 0;
+
     /// <summary>
     /// Parses a level map and derives its fields; null (with a log line naming <paramref name="source"/>) when the
     /// text is not a level map.
@@ -93,21 +97,44 @@ public sealed class MapData
             error = "no map text";
             return null;
         }
-        try
-        {
-            var data = GameJson.Deserialize<MapData>(text);
-            if (data.arrToolData is null)
-            {
-                error = "no arrToolData";
-                return null;
-            }
-            data.ChangeData();
-            return data;
-        }
+        try { return Derived(GameJson.Deserialize<MapData>(text), out error); }
         catch (JsonException e)
         {
             error = e.Message;
             return null;
         }
+    }
+
+    /// <summary>
+    /// <see cref="TryParse(string?, out string?)"/> over the UTF-8 bytes of a map file (a byte-order mark is
+    /// skipped), so a reader of many maps makes no text of them.
+    /// </summary>
+    public static MapData? TryParse(ReadOnlySpan<byte> utf8, out string? error)
+    {
+        error = null;
+        if (utf8.StartsWith("\uFEFF"u8)) utf8 = utf8[3..];
+        if (IsMissing(utf8))
+        {
+            error = "no map text";
+            return null;
+        }
+        try { return Derived(GameJson.Deserialize<MapData>(utf8), out error); }
+        catch (JsonException e)
+        {
+            error = e.Message;
+            return null;
+        }
+    }
+
+    private static MapData? Derived(MapData data, out string? error)
+    {
+        error = null;
+        if (data.arrToolData is null)
+        {
+            error = "no arrToolData";
+            return null;
+        }
+        data.ChangeData();
+        return data;
     }
 }

@@ -37,6 +37,8 @@ public sealed class MapLibrary
     private readonly Dictionary<int, Shelf> outside = new();
     private int[] ids = new int[1024], xs = new int[1024], ys = new int[1024];
     private int entryCount;
+    // The file being read; dropped once every map of the game is in.
+    private byte[] fileBytes = new byte[16 * 1024];
 
     private MapLibrary(ResourceStore store, int count)
     {
@@ -50,6 +52,11 @@ public sealed class MapLibrary
         ArgumentNullException.ThrowIfNull(store);
         var library = new MapLibrary(store, count);
         for (int i = 0; i < count; i++) library.shelves[i] = library.ReadOne(i);
+        // Kept for the whole run: no room beyond the entries read.
+        Array.Resize(ref library.ids, library.entryCount);
+        Array.Resize(ref library.xs, library.entryCount);
+        Array.Resize(ref library.ys, library.entryCount);
+        library.fileBytes = Array.Empty<byte>();
         return library;
     }
 
@@ -103,9 +110,15 @@ public sealed class MapLibrary
 
     private Shelf ReadOne(int index)
     {
-        string? text = store.ReadText(MapData.ResourcePath(index));
-        if (MapData.IsMissing(text)) return new Shelf { Verdict = Verdict.Missing };
-        var map = MapData.TryParse(text, out string? error);
+        string path = MapData.ResourcePath(index);
+        int length = store.ReadBytes(path, ref fileBytes);
+        if (length < 0) return new Shelf { Verdict = Verdict.Missing };
+        var bytes = fileBytes.AsSpan(0, length);
+        // A file saved as UTF-16 or UTF-32 is read as text, as any text resource would be.
+        bool wide = bytes.StartsWith(new byte[] { 0xFF, 0xFE }) || bytes.StartsWith(new byte[] { 0xFE, 0xFF }) || bytes.StartsWith(new byte[] { 0, 0, 0xFE, 0xFF });
+        string? text = wide ? store.ReadText(path) : null;
+        if (wide ? MapData.IsMissing(text) : MapData.IsMissing(bytes)) return new Shelf { Verdict = Verdict.Missing };
+        var map = wide ? MapData.TryParse(text, out string? error) : MapData.TryParse(bytes, out error);
         if (map == null) return new Shelf { Verdict = Verdict.Invalid, Problem = error };
         if (LevelBoard.FromMap(map, out string? unplayable) == null) return new Shelf { Verdict = Verdict.Unplayable, Problem = unplayable };
         var shelf = new Shelf

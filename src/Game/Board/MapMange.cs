@@ -52,7 +52,29 @@ public sealed class MapMange : Component
     /// <summary>True when the last <see cref="LoadMap"/> built nothing: the map is missing, unreadable or cannot be won.</summary>
     public bool Rejected { get; private set; }
 
-    protected override void Awake() => App56a.GameManager.MapMange = this;
+    protected override void Awake()
+    {
+        App56a.GameManager.MapMange = this;
+        // The maps are read while the loading screen shows, off the frame (in the window): the level that ends the
+        // loading then finds them in. The headless host reads them at its first level, within the frame.
+        var store = World.Service<ResourceStore>();
+        if (World.GetService<Engine.Hosting.GameHost>() is not Engine.Hosting.HeadlessHost)
+            mapsReading = Task.Run(() => MapLibrary.Read(store, GameManager56a.MapCount));
+    }
+
+    private Task<MapLibrary>? mapsReading;
+
+    private MapLibrary Maps()
+    {
+        if (maps != null) return maps;
+        if (mapsReading != null)
+        {
+            try { maps = mapsReading.Result; }
+            catch (AggregateException e) { Log.Error("level maps could not be read ahead (" + e.InnerException?.Message + "); reading them now"); }
+            mapsReading = null;
+        }
+        return maps ??= MapLibrary.Read(World.Service<ResourceStore>(), GameManager56a.MapCount);
+    }
 
     /// <summary>Builds the board of map <paramref name="level"/>; false (logged) when it cannot be built.</summary>
     public bool LoadMap(int level)
@@ -62,7 +84,7 @@ public sealed class MapMange : Component
         tileCount = 0;
         App56a.GameManager.YiLaGuan = null;
         Insight = null;
-        var library = maps ??= MapLibrary.Read(World.Service<ResourceStore>(), GameManager56a.MapCount);
+        var library = Maps();
         var verdict = library.Check(level, out string? problem);
         // A map without tiles, or whose can stands off them, could never be won: refuse it like an unreadable one.
         // A broken map is reported at every visit.

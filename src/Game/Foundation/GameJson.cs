@@ -31,4 +31,8 @@ public static class GameJson
     /// <summary>Parses <paramref name="json"/>; throws <see cref="JsonException"/> when it is not a <typeparamref name="T"/>.</summary>
     public static T Deserialize<T>(string json) =>
         JsonSerializer.Deserialize<T>(json, Options) ?? throw new JsonException($"empty JSON where a {typeof(T).Name} was expected");
+
+    /// <summary>Parses UTF-8 <paramref name="utf8"/> (no byte-order mark); throws <see cref="JsonException"/> when it is not a <typeparamref name="T"/>.</summary>
+    public static T Deserialize<T>(ReadOnlySpan<byte> utf8) =>
+        JsonSerializer.Deserialize<T>(utf8, Options) ?? throw new JsonException($"empty JSON where a {typeof(T).Name} was expected");
 }

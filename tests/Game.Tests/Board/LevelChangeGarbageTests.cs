@@ -14,6 +14,10 @@ public class LevelChangeGarbageTests
     {
         using var run = new GameRun().Started();
         var mm = run.Gm.MapMange;
+        // The merge of the walls into few meshes keeps buffers of its own; the level-change benchmark measures it
+        // with the rest. Here the blocks keep their own renderers.
+        mm.batch?.Split();
+        mm.batch = null;
         // The pools (both can kinds among them) and the layout grow on large boards; the levels measured below were
         // never built.
         for (int map = 500; map < 580; map++) { mm.RecycleAll(); mm.LoadMap(map); }
@@ -22,7 +26,8 @@ public class LevelChangeGarbageTests
             long before = GC.GetAllocatedBytesForCurrentThread();
             mm.RecycleAll();
             Assert.True(mm.LoadMap(map));
-            Assert.Equal((map, 0L), (map, GC.GetAllocatedBytesForCurrentThread() - before));
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(bytes == 0, $"building map {map} allocated {bytes} bytes");
             // The kept layout is the one of this board.
             var board = LevelBoard.FromMap(MapData.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "Map", $"Level_{map}.json")), "")!, out _)!;
             Assert.Equal(board.Tiles, mm.Insight!.Graph.Board.Tiles);

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
+using CanTumble.Board;
 using CanTumble.Core;
+using Engine.Resources;
 using CanTumble.Ui;
 using Engine.Hosting;
 using Engine.Logging;
@@ -71,6 +73,20 @@ public sealed class LevelChangeBench : IBenchmark
             uiRoot?.SetActive(true);
 
             var ci = CultureInfo.InvariantCulture;
+            // What the first level of a run pays once: every map read, parsed and checked into the kept library.
+            var libraryTimes = new List<double>();
+            long libraryBytes = 0;
+            MapLibrary? library = null;
+            for (int i = 0; i < 5; i++)
+            {
+                long b0 = GC.GetAllocatedBytesForCurrentThread();
+                long t0 = Stopwatch.GetTimestamp();
+                library = MapLibrary.Read(host.World.Service<ResourceStore>(), GameManager56a.MapCount);
+                libraryTimes.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                libraryBytes = GC.GetAllocatedBytesForCurrentThread() - b0;
+            }
+            output.WriteLine(string.Format(ci, "level_change_map_library: {0} ms to read {1} maps ({2} entries), {3:0} KB allocated once, {4:0} KB kept",
+                BenchStats.Spread(libraryTimes, "0.0"), GameManager56a.MapCount, library!.EntryCount, libraryBytes / 1024.0, library.RetainedBytes / 1024.0));
             output.WriteLine(string.Format(ci, "level_change_first_visit: {0:0.000} / {1:0.000} / {2:0.000} ms, p95 {3:0.000} ms", firstTimes[0], firstTimes[Levels / 2], firstTimes[^1], firstTimes[(int)(Levels * 0.95)]));
             output.WriteLine(firstBytes.Line("level_change_first_visit_alloc"));
             output.WriteLine(secondBytes.Line("level_change_second_visit_alloc"));
