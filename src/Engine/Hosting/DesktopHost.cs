@@ -26,7 +26,9 @@ public sealed class DesktopHost : GameHost
     /// <summary>Folder under the resources whose PNG pictures (one per size) become the window's icon.</summary>
     public const string IconFolder = "Icon";
     /// <summary>How many icon sizes were handed to the window (0 when the resources have no icon).</summary>
-    public int WindowIconSizes { get; }
+    public int WindowIconSizes { get; private set; }
+    // The icon's pictures until the window takes them, right after the first frame: the player sees the game first.
+    private Task<(List<Image> Images, List<string> Unreadable)>? pendingIcons;
     /// <summary>Logged once the first frame is on screen.</summary>
     public const string FirstFrameLine = "first frame shown";
     /// <summary>Frames per second the loop aims for; 0 runs as fast as it can (the benchmark).</summary>
@@ -103,7 +105,7 @@ public sealed class DesktopHost : GameHost
         }
         windowedW = w; windowedH = h;
         StartupTimes.Mark("window opened");
-        WindowIconSizes = SetWindowIcon(icons.Result);
+        pendingIcons = icons;
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (it closes the settings screen)
         Raylib.SetWindowMinSize(150, 267);
         int m = Raylib.GetCurrentMonitor();
@@ -113,7 +115,14 @@ public sealed class DesktopHost : GameHost
         input = new DesktopInput(Input);
         shotPending = options.ScreenshotPath;
         Log.Info($"window {w}x{h}");
-        StartupTimes.Mark("window icon, position, input");
+        StartupTimes.Mark("window position, input");
+    }
+
+    private void GiveWindowIcon()
+    {
+        if (pendingIcons is not { } icons) return;
+        pendingIcons = null;
+        WindowIconSizes = SetWindowIcon(icons.Result);
     }
 
     // Every size goes to the window system, which picks the one the title bar, task bar or switcher needs.
@@ -218,6 +227,7 @@ public sealed class DesktopHost : GameHost
         {
             StartupTimes.Finish("first frame presented");
             Log.Info(FirstFrameLine);
+            GiveWindowIcon();
         }
         FramesDrawn++;
         if (Raylib.IsWindowResized() && !IsFullscreen)
@@ -342,6 +352,8 @@ public sealed class DesktopHost : GameHost
 
     public override void Dispose()
     {
+        // A window closed before its first frame still frees the icon's pictures.
+        if (Raylib.IsWindowReady()) GiveWindowIcon();
         base.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
         xHold?.Dispose();

@@ -27,6 +27,9 @@ public sealed class BootPrefetch
         "UIRes/Screens/tick_box", "UIRes/Screens/tick", "UIRes/diamond", "UIRes/coin", "UIRes/tip_bg", "Texture/sheet",
     };
 
+    // What the boot's small data files are read into (release settings, ads configuration, developer switches).
+    private static readonly Type[] SmallFiles = { typeof(Services.ReleaseSettings), typeof(Services.Ads), typeof(DebugConfig) };
+
     private sealed class Made
     {
         public readonly List<PreparedParses.Entry> Parses = new();
@@ -71,9 +74,12 @@ public sealed class BootPrefetch
     private static Made Make(string? record, DataFolder data, ResourceStore resources)
     {
         var made = new Made();
-        if (record != null) Parse(made, record, static text => GameJson.Deserialize<GameData>(text));
+        // The record's key check is made here too: its first use sets up a table of the record's keys by reflection.
+        if (record != null) Parse(made, record, static text => RecordValidator.HasKnownKey(text) ? GameJson.Deserialize<GameData>(text) : null);
         if (Read(data, MyJson.FileName) is { } tools) Parse(made, tools, static text => MyJson.Parse(text, MyJson.FileName));
         if (Read(data, MyUIJson.FileName) is { } tables) Parse(made, tables, static text => MyUIJson.Load(text));
+        // The boot reads its small settings files itself; their serialisers' set-up is made here.
+        foreach (var type in SmallFiles) Quietly(() => GameJson.Options.GetTypeInfo(type));
         foreach (var path in Fonts)
             if (Quietly(() => FontAsset.Load(resources, path)) is { } font) made.Fonts.Add((path, font));
         foreach (var path in Pictures)
