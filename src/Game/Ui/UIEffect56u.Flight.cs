@@ -25,6 +25,8 @@ public sealed partial class UIEffect56u
         private readonly UIEffect56u owner;
         private readonly Node holder;
         private readonly int count;
+        // The holder's own flight keeps its tweens; a second one at once lets them go when they end, as new ones would.
+        private readonly bool keep;
         // Per icon, a fast and a slow timeline (their scatter lengths differ), with their two moves.
         private readonly Sequence?[,] timelines;
         private readonly Tweener<Vector3>?[,] scatters, flights;
@@ -44,11 +46,12 @@ public sealed partial class UIEffect56u
         private float fromCoins, add;
         private Action? cb;
 
-        public RewardFlight(UIEffect56u owner, Node holder, int count)
+        public RewardFlight(UIEffect56u owner, Node holder, int count, bool keep)
         {
             this.owner = owner;
             this.holder = holder;
             this.count = count;
+            this.keep = keep;
             timelines = new Sequence?[count, 2];
             scatters = new Tweener<Vector3>?[count, 2];
             flights = new Tweener<Vector3>?[count, 2];
@@ -109,7 +112,7 @@ public sealed partial class UIEffect56u
                 return;
             }
             var s = Tweens.Sequence();
-            s.SetTarget(icon).SetAutoKill(false);
+            s.SetTarget(icon).SetAutoKill(!keep);
             if (i == count - 1) s.OnKill(lastKilled);
             var scatter = icon.TweenLocalMove(offset, isFast ? 0.2f : 1.0f).SetRelative();
             s.Append(scatter);
@@ -144,7 +147,7 @@ public sealed partial class UIEffect56u
             bumping = true;
             if (bump is { IsActive: true } && ReferenceEquals(bumpTarget, target)) { bump.Replay(); return; }
             var s = Tweens.Sequence();
-            s.SetTarget(target).SetAutoKill(false).OnKill(bumpKilled);
+            s.SetTarget(target).SetAutoKill(!keep).OnKill(bumpKilled);
             s.Append(target.TweenScale(1.1f, 0.2f));
             s.Append(target.TweenScale(1f, 0.1f));
             s.AppendCallback(bumpDone);

@@ -80,8 +80,8 @@ public sealed partial class UIEffect56u : UIBase
 
     private RewardFlight FlightFor(ref RewardFlight? kept, Node holder, int count)
     {
-        kept ??= new RewardFlight(this, holder, count);
-        return kept.Busy ? new RewardFlight(this, holder, count) : kept;
+        kept ??= new RewardFlight(this, holder, count, keep: true);
+        return kept.Busy ? new RewardFlight(this, holder, count, keep: false) : kept;
     }
 
     private static Node IconAt(Node holder, int i)

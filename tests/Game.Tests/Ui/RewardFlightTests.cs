@@ -88,6 +88,32 @@ public class RewardFlightTests
     }
 
     [Fact]
+    public void Two_flights_at_once_both_land_and_the_second_leaves_no_tweens_behind()
+    {
+        var h = new HudTestWorld();
+        h.OpenAll();
+        h.T.Step();
+        var runner = Engine.Tweening.TweenRunner.Of(h.T.World);
+        var home = h.Top.jinBiNode.Parent;
+        int? liveAfterFirst = null;
+        for (int round = 0; round < 3; round++)
+        {
+            int landed = 0;
+            h.Effect.AddJinBiEffect(Vector3.Zero, 10, () => landed++, false);
+            h.Effect.AddJinBiEffect(Vector3.Zero, 10, () => landed++, true);
+            for (int i = 0; i < 200 && landed < 2; i++) h.T.Step();
+            h.T.Step(30);
+            Assert.Equal(2, landed);
+            Assert.False(UiGameLink.IsPlayAnction);
+            Assert.Same(home, h.Top.jinBiNode.Parent);
+            liveAfterFirst ??= runner.ActiveCount;
+            // The kept flight's tweens stay for the next flight; the extra one's end with it.
+            Assert.Equal(liveAfterFirst, runner.ActiveCount);
+        }
+        Assert.Equal(60, h.Data.jinBi, 3);
+    }
+
+    [Fact]
     public void Coin_flight_counts_up_in_whole_coins_and_a_flight_without_target_credits_nothing()
     {
         var h = new HudTestWorld();
