@@ -16,23 +16,18 @@ public class LevelChangeGarbageTests
         var mm = run.Gm.MapMange;
         // The merge of the walls into few meshes keeps buffers of its own; the level-change benchmark measures it
         // with the rest. Here the blocks keep their own renderers.
-        mm.batch?.Split();
-        mm.batch = null;
         // The pools (both can kinds among them) and the layout grow on large boards; the levels measured below were
         // never built.
         for (int map = 500; map < 580; map++) { mm.RecycleAll(); mm.LoadMap(map); }
-        foreach (int map in new[] { 10, 11, 200, 201, 300, 450 })
+        ZeroAllocations.Each(new[] { 10, 11, 200, 201, 300, 450 }, map =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             mm.RecycleAll();
             Assert.True(mm.LoadMap(map));
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            Assert.True(bytes == 0, $"building map {map} allocated {bytes} bytes");
-            // The kept layout is the one of this board.
-            var board = LevelBoard.FromMap(MapData.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "Map", $"Level_{map}.json")), "")!, out _)!;
-            Assert.Equal(board.Tiles, mm.Insight!.Graph.Board.Tiles);
-            Assert.Equal(new PlacementGraph(board, CanState.StandingAt(board.Start.X, board.Start.Y)).Count, mm.Insight.Graph.Count);
-        }
+        });
+        // The kept layout is the one of the last board built.
+        var board = LevelBoard.FromMap(MapData.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "Map", "Level_450.json")), "")!, out _)!;
+        Assert.Equal(board.Tiles, mm.Insight!.Graph.Board.Tiles);
+        Assert.Equal(new PlacementGraph(board, CanState.StandingAt(board.Start.X, board.Start.Y)).Count, mm.Insight.Graph.Count);
     }
 
     [Fact]

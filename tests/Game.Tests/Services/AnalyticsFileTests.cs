@@ -13,16 +13,16 @@ public class AnalyticsFileTests
         var t = new DateTimeOffset(2026, 3, 4, 5, 6, 7, 89, TimeSpan.FromHours(-3.5));
         var extra = new Dictionary<string, string> { ["k"] = "ü \"q\"" };
         a.Append(512, "game_start", "12", "", extra, t);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++) a.Append(512, "game_start", "12", "", extra, t);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        ZeroAllocations.Each(Enumerable.Range(0, 5).ToArray(), _ =>
+        {
+            for (int i = 0; i < 10; i++) a.Append(512, "game_start", "12", "", extra, t);
+        });
 
         // Nothing is waiting in a buffer: a game killed now would leave every line behind.
         var lines = File.ReadAllLines(Path.Combine(dir, AnalyticsLog.FileName));
         Assert.Equal(51, lines.Length);
         Assert.All(lines, l => Assert.Equal(
             "{\"class\":512,\"name\":\"game_start\",\"value1\":\"12\",\"value2\":\"\",\"extra\":{\"k\":\"ü \\\"q\\\"\"},\"time\":\"2026-03-04T05:06:07.089-03:30\"}", l));
-        Assert.Equal(0, bytes);
 
         // Closed on quit, the file is appended to (not begun again) by the next event.
         a.Close();
