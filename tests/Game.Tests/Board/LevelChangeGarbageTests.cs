@@ -51,4 +51,22 @@ public class LevelChangeGarbageTests
         Assert.Null(answer.Failure);
         Assert.NotNull(answer.Result!.Value.Next);
     }
+
+    [Fact]
+    public void Showing_the_swipe_hint_again_at_a_level_start_makes_nothing_new()
+    {
+        var t = new Game.Tests.Ui.UiTestWorld(withRoot: false);
+        var hint = new Engine.Scene.Node("guide", t.World);
+        var finger = new Engine.Scene.Node("finger", t.World);
+        finger.AddComponent<Engine.Ui.RectTransform>();
+        hint.AddComponent(new CanTumble.Ui.Screens.SwipeHintMotion { Finger = finger });
+        t.StepSeconds(0.5f);
+        hint.SetActive(false);
+        ZeroAllocations.Each(new[] { 1, 2, 3, 4 }, _ =>
+        {
+            hint.SetActive(true);
+            t.StepSeconds(0.3f);
+            hint.SetActive(false);
+        });
+    }
 }

@@ -24,7 +24,7 @@ public sealed class SwipeHintMotion : Component
     /// <summary>Where the finger rests between sweeps, the middle of its path.</summary>
     public Vector2 Centre = new(0, 40);
 
-    private Tween? slide;
+    private Tweener<Vector2>? slide;
 
     // Out, ease, back: one looping tween while the hint shows, started from the left each time it appears.
     protected override void OnEnable()
@@ -33,11 +33,17 @@ public sealed class SwipeHintMotion : Component
         // The fingertip's picture trails to its left: turned with the direction, the trail stays behind the finger.
         Finger.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(Direction.Y, Direction.X));
         rt.AnchoredPosition = Centre - Direction * Reach;
-        slide = rt.TweenAnchorPos(Centre + Direction * Reach, Sweep).SetEase(Ease.InOutSine)
-            .SetLoops(-1, BackAndForth ? LoopType.Yoyo : LoopType.Restart);
+        // One kept tween, replayed each time the hint appears (the first levels show it at every start), so showing
+        // the hint makes nothing new.
+        var end = Centre + Direction * Reach;
+        slide = slide is { IsActive: true } ? slide.Replay(end, Sweep) : rt.TweenAnchorPos(end, Sweep).SetAutoKill(false);
+        slide.SetEase(Ease.InOutSine).SetLoops(-1, BackAndForth ? LoopType.Yoyo : LoopType.Restart);
     }
 
-    protected override void OnDisable()
+    // Hidden, the hint stops: its kept tween is finished where it is (nothing fires) and waits for the next showing.
+    protected override void OnDisable() => slide?.SetLoops(1).Complete(withCallbacks: false);
+
+    protected override void OnDestroy()
     {
         slide?.Kill();
         slide = null;
