@@ -58,7 +58,7 @@ public sealed class Label : Graphic
     public void SetText(ReadOnlySpan<char> value)
     {
         if (value.SequenceEqual(Shown)) return;
-        if (composed.Length < value.Length) composed = new char[Math.Max(value.Length, Math.Max(16, composed.Length * 2))];
+        if (composed.Length < value.Length) composed = new char[Math.Max(value.Length, Math.Max(32, composed.Length * 2))];
         value.CopyTo(composed);
         composedLength = value.Length;
         text = null;

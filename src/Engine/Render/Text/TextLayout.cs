@@ -90,7 +90,7 @@ public sealed class TextLayout
     {
         if (!text.SequenceEqual(Plain))
         {
-            if (plainChars.Length < text.Length) plainChars = new char[Math.Max(text.Length, plainChars.Length * 2)];
+            if (plainChars.Length < text.Length) plainChars = new char[Math.Max(text.Length, Math.Max(32, plainChars.Length * 2))];
             text.CopyTo(plainChars);
             plainLength = text.Length;
             plainString = null;
