@@ -55,14 +55,16 @@ public sealed class MapMange : Component
     protected override void Awake()
     {
         App56a.GameManager.MapMange = this;
-        // The maps are read while the loading screen shows, off the frame (in the window): the level that ends the
-        // loading then finds them in. The headless host reads them at its first level, within the frame.
+        // The maps are read off the frame in the window (from before the window opened, when the start-up began
+        // it): the level that ends the loading then finds them in. The headless host reads them at its first level,
+        // within the frame.
         var store = World.Service<ResourceStore>();
-        if (World.GetService<Engine.Hosting.GameHost>() is not Engine.Hosting.HeadlessHost)
-            mapsReading = Task.Run(() => MapLibrary.Read(store, GameManager56a.MapCount));
+        mapsReading = Foundation.StartedAhead<MapLibrary>.Take(World);
+        if (mapsReading == null && World.GetService<Engine.Hosting.GameHost>() is not Engine.Hosting.HeadlessHost)
+            mapsReading = Task.Run<MapLibrary?>(() => MapLibrary.Read(store, GameManager56a.MapCount));
     }
 
-    private Task<MapLibrary>? mapsReading;
+    private Task<MapLibrary?>? mapsReading;
 
     private MapLibrary Maps()
     {

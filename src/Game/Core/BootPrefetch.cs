@@ -58,6 +58,10 @@ public sealed class BootPrefetch
             catch (Exception) { return new Made(); }
         });
         host.World.AddService(new PreparedParses(() => work.GetAwaiter().GetResult().Parses));
+        // The level maps, in the window only (the headless host reads them at its first level), on a worker of their
+        // own beside the one above.
+        if (host is not HeadlessHost)
+            host.World.AddService(new StartedAhead<MapLibrary>(StartupWorker.Start("level maps", () => Quietly(() => MapLibrary.Read(resources, GameManager56a.MapCount)))));
         return new BootPrefetch(work);
     }
 

@@ -56,7 +56,23 @@ public sealed class SolverChecksBench : IBenchmark
         double layoutMs = clock.Elapsed.TotalMilliseconds;
         long layoutBytes = GC.GetAllocatedBytesForCurrentThread() - before;
         output.WriteLine(string.Format(ci, "solver_checks_map: {0} ({1} tiles, {2} can placements)", largestName, largest.Tiles.Count, graph.Count));
-        output.WriteLine(string.Format(ci, "solver_checks_layout: {0:0.000} ms, {1} bytes (once per level, when the board is built)", layoutMs, layoutBytes));
+        output.WriteLine(string.Format(ci, "solver_checks_layout: {0:0.000} ms, {1} bytes (made afresh, as the level tool does)", layoutMs, layoutBytes));
+        // What the game does at each level: the board laid into the storage of the board before (here one as large).
+        var reused = new LevelInsight();
+        var largestCells = largest.Tiles.ToArray();
+        reused.Rebuild(largestCells, largest.Start);
+        var reuseTimes = new List<double>();
+        var reuseBytes = new List<double>();
+        for (int i = 0; i < 30; i++)
+        {
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            reused.Rebuild(largestCells, largest.Start);
+            reuseTimes.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            reuseBytes.Add(GC.GetAllocatedBytesForCurrentThread() - b0);
+        }
+        output.WriteLine(string.Format(ci, "solver_checks_layout_reused: {0} ms, {1} bytes (at each level start, into the storage of the board before; {2} repetitions)",
+            BenchStats.Spread(reuseTimes, "0.000"), BenchStats.Spread(reuseBytes, "0"), reuseTimes.Count));
 
         // A long random game: every state it passes is checked once, as the game does after each move.
         var rng = new Random(7);

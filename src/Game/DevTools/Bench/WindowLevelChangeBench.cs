@@ -50,6 +50,7 @@ public sealed class WindowLevelChangeBench : IBenchmark
         var change = new List<double>();
         var withFrame = new List<double>();
         var bytes = new ChangeAllocations();
+        var frameBytes = new ChangeAllocations();
         for (int i = 0; i < VisitCount; i++)
         {
             int level = VisitFrom + i;
@@ -58,7 +59,9 @@ public sealed class WindowLevelChangeBench : IBenchmark
             Change(gm, level);
             long t1 = Stopwatch.GetTimestamp();
             bytes.End(level);
+            frameBytes.Begin();
             host.RunFrame();
+            frameBytes.End(level);
             long t2 = Stopwatch.GetTimestamp();
             change.Add((t1 - t0) * 1000.0 / Stopwatch.Frequency);
             withFrame.Add((t2 - t0) * 1000.0 / Stopwatch.Frequency);
@@ -67,6 +70,8 @@ public sealed class WindowLevelChangeBench : IBenchmark
         output.WriteLine(string.Format(ci, "level_change_window_{0}_visit: {1} ms, p95 {2:0.000} ms", tag, BenchStats.Spread(change, "0.000"), BenchStats.Percentile(change, 0.95)));
         output.WriteLine(string.Format(ci, "level_change_window_{0}_visit_with_frame: {1} ms, p95 {2:0.00} ms", tag, BenchStats.Spread(withFrame, "0.00"), BenchStats.Percentile(withFrame, 0.95)));
         output.WriteLine(bytes.Line("level_change_window_" + tag + "_visit_alloc"));
+        // The frame that draws the new board: its meshes uploaded, the new caption laid out.
+        output.WriteLine(frameBytes.Line("level_change_window_" + tag + "_visit_frame_alloc"));
     }
 
     // What the transition does once the screen is covered.
