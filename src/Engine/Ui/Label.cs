@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Globalization;
 using System.Numerics;
 using Engine.Render;
 using Engine.Render.Text;
@@ -14,11 +16,16 @@ public sealed class Label : Graphic
     /// <summary>The family loaded when a label has none set.</summary>
     public const string DefaultFontPath = "Font/Normal";
 
-    private string text = "";
+    // The shown text is a string, or (after SetText/SetNumber) characters in a kept buffer, made a string only when
+    // read; textVersion changes whenever the characters do, so the layout's cache key holds no string.
+    private string? text = "";
+    private char[] composed = Array.Empty<char>();
+    private int composedLength;
+    private int textVersion;
     private FontAsset? font;
     private bool fontResolved;
     private readonly TextLayout layout = new();
-    private (string text, FontAsset? font, float size, Vector2 min, Vector2 max, TextAnchor align, HorizontalWrapMode h, VerticalWrapMode v, float spacing, bool rich, bool links, bool fit, float minSize) laidFor;
+    private (int textVersion, FontAsset? font, float size, Vector2 min, Vector2 max, TextAnchor align, HorizontalWrapMode h, VerticalWrapMode v, float spacing, bool rich, bool links, bool fit, float minSize) laidFor;
     private bool laidOnce;
     private readonly List<UiVertex> scratch = new();
     private readonly List<string> links = new();
@@ -30,7 +37,72 @@ public sealed class Label : Graphic
         Enumerable.Range(0, n).Select(i => new Vector2(MathF.Cos(i * 2 * MathF.PI / n), MathF.Sin(i * 2 * MathF.PI / n))).ToArray();
 
     /// <summary>The text (with markup when <see cref="RichText"/> is on).</summary>
-    public string Text { get => text; set => text = value ?? ""; }
+    public string Text
+    {
+        get => text ??= new string(composed, 0, composedLength);
+        set
+        {
+            value ??= "";
+            if (text != null ? !string.Equals(text, value, StringComparison.Ordinal) : !value.AsSpan().SequenceEqual(Shown)) textVersion++;
+            text = value;
+        }
+    }
+
+    // The characters shown, without making a string of them.
+    private ReadOnlySpan<char> Shown => text != null ? text.AsSpan() : composed.AsSpan(0, composedLength);
+
+    /// <summary>
+    /// Shows <paramref name="value"/> from characters kept by the label: no string is made unless <see cref="Text"/>
+    /// is read, so a counter that changes every frame makes no garbage. The same characters as setting the text.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(Shown)) return;
+        if (composed.Length < value.Length) composed = new char[Math.Max(value.Length, Math.Max(32, composed.Length * 2))];
+        value.CopyTo(composed);
+        composedLength = value.Length;
+        text = null;
+        textVersion++;
+    }
+
+    /// <summary>
+    /// Shows <paramref name="prefix"/>, <paramref name="value"/> in <paramref name="format"/> (invariant culture, as
+    /// the game writes every number) and <paramref name="suffix"/> without making a string: the same text as
+    /// <c>prefix + value.ToString(format, CultureInfo.InvariantCulture) + suffix</c>.
+    /// </summary>
+    public void SetNumber<T>(T value, string? format = null, string? prefix = null, string? suffix = null) where T : ISpanFormattable
+    {
+        Span<char> buffer = stackalloc char[128];
+        char[]? rented = null;
+        try
+        {
+            while (true)
+            {
+                if (TryCompose(buffer, value, format, prefix, suffix, out int length)) { SetText(buffer[..length]); return; }
+                int size = buffer.Length * 2;
+                if (rented != null) ArrayPool<char>.Shared.Return(rented);
+                rented = ArrayPool<char>.Shared.Rent(size);
+                buffer = rented;
+            }
+        }
+        finally
+        {
+            if (rented != null) ArrayPool<char>.Shared.Return(rented);
+        }
+    }
+
+    private static bool TryCompose<T>(Span<char> into, T value, string? format, string? prefix, string? suffix, out int length) where T : ISpanFormattable
+    {
+        length = 0;
+        var pre = prefix.AsSpan();
+        var post = suffix.AsSpan();
+        if (into.Length < pre.Length + post.Length) return false;
+        pre.CopyTo(into);
+        if (!value.TryFormat(into[pre.Length..^post.Length], out int digits, format, CultureInfo.InvariantCulture)) return false;
+        post.CopyTo(into[(pre.Length + digits)..]);
+        length = pre.Length + digits + post.Length;
+        return true;
+    }
     /// <summary>The font family; when null the label uses "Font/Normal".</summary>
     public FontAsset? Font { get { ResolveFont(); return font; } set { font = value; fontResolved = true; } }
     /// <summary>Em size in canvas units.</summary>
@@ -82,15 +154,15 @@ public sealed class Label : Graphic
     {
         get
         {
-            var pkey = (text, Font, FontSize, RichText, LinkMarkup);
+            var pkey = (textVersion, Font, FontSize, RichText, LinkMarkup);
             if (preferredFor.HasValue && preferredFor.Value.Equals(pkey)) return preferredWidth;
             var l = new TextLayout();
-            l.Layout(Font, RichText ? Ui.RichText.Parse(text, Color4.White, LinkMarkup, null) : new List<TextRun> { new(text, Color4.White) }, Settings(wrapOverride: false), Vector2.Zero, new Vector2(float.MaxValue / 4, 0));
+            l.Layout(Font, RichText ? Ui.RichText.Parse(Text, Color4.White, LinkMarkup, null) : new List<TextRun> { new(Text, Color4.White) }, Settings(wrapOverride: false), Vector2.Zero, new Vector2(float.MaxValue / 4, 0));
             preferredFor = pkey; preferredWidth = l.Width;
             return preferredWidth;
         }
     }
-    private (string, FontAsset?, float, bool, bool)? preferredFor;
+    private (int, FontAsset?, float, bool, bool)? preferredFor;
     private float preferredWidth;
     /// <summary>Height the text needs at the current width.</summary>
     public float PreferredHeight => Layout.Height;
@@ -103,20 +175,19 @@ public sealed class Label : Graphic
     }
 
     // Laid out in white: the label's own colour is applied when the mesh is built, so fading never re-lays the text.
-    // Text without markup (a counter, most labels) is one run, kept in a list of the label's own: laying it out
-    // again allocates nothing.
-    private List<TextRun> Runs()
+    // Text without markup (a counter, most labels) is laid out straight from its characters: laying it out again
+    // allocates nothing. Null for such text.
+    private List<TextRun>? MarkupRuns()
     {
         links.Clear();
-        if (RichText && HasMarkup()) return Ui.RichText.Parse(text, Color4.White, LinkMarkup, links);
-        plainRuns.Clear();
-        if (text.Length > 0 || !RichText) plainRuns.Add(new TextRun(text, Color4.White));
-        return plainRuns;
+        return RichText && HasMarkup() ? Ui.RichText.Parse(Text, Color4.White, LinkMarkup, links) : null;
     }
 
-    private readonly List<TextRun> plainRuns = new(1);
-
-    private bool HasMarkup() => text.Contains('<') || (LinkMarkup && (text.Contains("#u", StringComparison.Ordinal) || text.Contains("#h", StringComparison.Ordinal)));
+    private bool HasMarkup()
+    {
+        var shown = Shown;
+        return shown.Contains('<') || (LinkMarkup && (shown.IndexOf("#u", StringComparison.Ordinal) >= 0 || shown.IndexOf("#h", StringComparison.Ordinal) >= 0));
+    }
 
     private TextSettings Settings(bool? wrapOverride = null, float? size = null)
     {
@@ -133,11 +204,11 @@ public sealed class Label : Graphic
     private void EnsureLayout()
     {
         var min = RectTransform.RectMin; var max = RectTransform.RectMax;
-        var key = (text, Font, FontSize, min, max, Alignment, WrapMode, VerticalOverflow, LineSpacing, RichText, LinkMarkup, BestFit, MinFontSize);
+        var key = (textVersion, Font, FontSize, min, max, Alignment, WrapMode, VerticalOverflow, LineSpacing, RichText, LinkMarkup, BestFit, MinFontSize);
         if (laidOnce && key.Equals(laidFor)) return;
-        var runs = Runs();
+        var runs = MarkupRuns();
         effectiveSize = FontSize;
-        layout.Layout(key.Item2, runs, Settings(), min, max);
+        LayOut(key.Item2, runs, Settings(), min, max);
         if (BestFit && !Fits(max - min))
         {
             // Largest size that fits, to a tenth of a unit: the fit only gets easier as the size shrinks.
@@ -145,13 +216,19 @@ public sealed class Label : Graphic
             for (int i = 0; i < 12 && hi - lo > 0.1f; i++)
             {
                 float mid = (lo + hi) * 0.5f;
-                layout.Layout(key.Item2, runs, Settings(size: mid), min, max);
+                LayOut(key.Item2, runs, Settings(size: mid), min, max);
                 if (Fits(max - min)) lo = mid; else hi = mid;
             }
             effectiveSize = lo;
-            layout.Layout(key.Item2, runs, Settings(size: lo), min, max);
+            LayOut(key.Item2, runs, Settings(size: lo), min, max);
         }
         laidFor = key; laidOnce = true;
+    }
+
+    private void LayOut(FontAsset? font, List<TextRun>? runs, in TextSettings settings, Vector2 min, Vector2 max)
+    {
+        if (runs != null) layout.Layout(font, runs, settings, min, max);
+        else layout.Layout(font, Shown, Color4.White, settings, min, max);
     }
 
     // A word cut across two lines does not fit: a best-fit label shrinks before it hyphenates.

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using CanTumble.Economy;
 using Engine.Hosting;
@@ -32,8 +31,8 @@ public sealed class fps56b : Component
     /// <summary>Whether a run shows the counter: with --fps, or when the developer switches show the test button.</summary>
     public static bool ShouldShow(CanTumble.Foundation.GameOptions? options, DebugConfig? debug) => options?.Fps == true || debug?.isTestForceBtn == true;
 
-    /// <summary>The counter's text for a rate.</summary>
-    public static string Format(float fps) => string.Create(CultureInfo.InvariantCulture, $"FPS: {fps}"); // one string, no number text before it
+    /// <summary>What the counter shows before the rate.</summary>
+    public const string Prefix = "FPS: ";
 
     protected override void Awake()
     {
@@ -53,7 +52,7 @@ public sealed class fps56b : Component
         label.WrapMode = HorizontalWrapMode.Overflow;
         label.RaycastTarget = false;
         label.RichText = false;
-        label.Text = Format(m_FPS);
+        label.SetNumber(m_FPS, prefix: Prefix);
         Text = label;
     }
 
@@ -70,10 +69,10 @@ public sealed class fps56b : Component
             timePassed = 0;
             m_FrameCount = 0;
         }
-        // The rate changes once a window; formatting it every frame would make a new string each frame.
+        // The rate changes once a window, and the label writes it into characters of its own, making no string.
         if (Text != null && m_FPS != shownFps)
         {
-            Text.Text = Format(m_FPS);
+            Text.SetNumber(m_FPS, prefix: Prefix);
             shownFps = m_FPS;
         }
     }

@@ -91,17 +91,19 @@ public static partial class WZManage56a
     public static bool IsGiftLevel(int level) => (level + 1) % giftDirection == giftStartLevel;
 
     /// <summary>Coin text: the whole number, plain digits.</summary>
-    public static string GetJinBiStr(float amount) => ((long)Math.Truncate(amount)).ToString(CultureInfo.InvariantCulture);
+    public static string GetJinBiStr(float amount) => JinBiShown(amount).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The whole coins shown for <paramref name="amount"/> (cut towards zero).</summary>
+    public static long JinBiShown(float amount) => (long)Math.Truncate(amount);
 
     /// <summary>Diamond text of the balance.</summary>
     public static string GetDiamondStr() => GetDiamondStr(Data.zuanShi);
 
     /// <summary>Diamond text of <paramref name="amount"/> with as many decimals as play has needed so far (0 to 3).</summary>
-    public static string GetDiamondStr(double amount)
-    {
-        int decimals = Math.Clamp(Data.diamondBaoLiuCount, 0, 3);
-        return amount.ToString(DiamondPatterns[decimals], CultureInfo.InvariantCulture);
-    }
+    public static string GetDiamondStr(double amount) => amount.ToString(DiamondFormat, CultureInfo.InvariantCulture);
+
+    /// <summary>The number pattern (invariant culture) of diamond texts: as many decimals as play has needed so far.</summary>
+    public static string DiamondFormat => DiamondPatterns[Math.Clamp(Data.diamondBaoLiuCount, 0, 3)];
 
     // By decimals kept; made once, since every landing of a diamond flight shows a new count.
     private static readonly string[] DiamondPatterns = { "#0", "#0.0", "#0.00", "#0.000" };

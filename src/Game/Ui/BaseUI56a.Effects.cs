@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Render;
 using Engine.Resources;
 using Engine.Scene;
@@ -24,7 +23,7 @@ public partial class BaseUI56a
             .SetTarget(text)
             .OnUpdate(() =>
             {
-                text.Text = MathF.Ceiling(v).ToString(CultureInfo.InvariantCulture);
+                text.SetNumber(MathF.Ceiling(v));
                 upCb?.Invoke(v);
             })
             .OnComplete(() => cb?.Invoke());

@@ -15,6 +15,11 @@ public sealed class RewardUiLink : IRewardLink
 
     public bool WzIsOpen => Ready ? WZManage56a.wzIsOpen : before.WzIsOpen;
     public string GetDiamondStr(double value) => Ready ? WZManage56a.GetDiamondStr(value) : before.GetDiamondStr(value);
+    public void ShowDiamonds(Engine.Ui.Label label, double value, string? prefix = null)
+    {
+        if (Ready) label.SetNumber(value, WZManage56a.DiamondFormat, prefix);
+        else before.ShowDiamonds(label, value, prefix);
+    }
     public void RefreshAllDiamondStr()
     {
         if (Ready) WZManage56a.RefreshAllDiamondStr();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using CanTumble.Core;
 using CanTumble.Foundation;
@@ -129,7 +128,7 @@ public sealed partial class UIEffect56u
         {
             if (index == count - 1) lastLanded = true;
             holder.GetChild(index).SetActive(false);
-            if (label != null) label.Text = CountText(index);
+            if (label != null) ShowCount(label, index);
             if (!isFast) UiGameLink.PlayEffect("diamond_reach");
             var sparkle = target.GetComponentInChildren<ParticleEffect>();
             if (sparkle != null) { sparkle.Stop(true); sparkle.Play(); }
@@ -137,9 +136,11 @@ public sealed partial class UIEffect56u
             if (index == count - 1) Bump();
         }
 
-        private string CountText(int i) => counting == Counting.Diamonds
-            ? UiGameLink.GetDiamondStr(fromDiamonds + add * i / 5.0)
-            : ((long)(fromCoins + add * i / 5f)).ToString(CultureInfo.InvariantCulture);
+        private void ShowCount(Label label, int i)
+        {
+            if (counting == Counting.Diamonds) UiGameLink.ShowDiamonds(label, fromDiamonds + add * i / 5.0);
+            else label.SetNumber((long)(fromCoins + add * i / 5f));
+        }
 
         // The counter's bump after the last landing; a bump killed before its end (its counter gone) cuts the flight.
         private void Bump()
@@ -161,7 +162,7 @@ public sealed partial class UIEffect56u
             bumping = false;
             ended = true;
             lift.Down();
-            if (counting == Counting.Coins && label != null) label.Text = ((long)App56a.gameData.jinBi).ToString(CultureInfo.InvariantCulture);
+            if (counting == Counting.Coins && label != null) label.SetNumber((long)App56a.gameData.jinBi);
             holder.SetActive(false);
             // The caller's callback may start the next flight on this very object: this one's details are read first.
             var callback = cb;

@@ -62,6 +62,8 @@ public static class UiGameLink
     public static bool WzIsOpen() => Rewards.WzIsOpen;
     /// <summary>The diamond text of a balance.</summary>
     public static string GetDiamondStr(double value) => Rewards.GetDiamondStr(value);
+    /// <summary>Shows <paramref name="prefix"/> and the diamond text of a balance on a label without making a string.</summary>
+    public static void ShowDiamonds(Engine.Ui.Label label, double value, string? prefix = null) => Rewards.ShowDiamonds(label, value, prefix);
     /// <summary>Refreshes every diamond counter on screen.</summary>
     public static void RefreshAllDiamondStr() => Rewards.RefreshAllDiamondStr();
 }

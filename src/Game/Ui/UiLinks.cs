@@ -26,6 +26,8 @@ public interface IRewardLink
     bool WzIsOpen { get; }
     /// <summary>The diamond text of a balance.</summary>
     string GetDiamondStr(double value);
+    /// <summary>Shows <paramref name="prefix"/> and the diamond text of <paramref name="value"/> on <paramref name="label"/> without making a string.</summary>
+    void ShowDiamonds(Engine.Ui.Label label, double value, string? prefix = null);
     /// <summary>Refreshes every diamond counter on screen.</summary>
     void RefreshAllDiamondStr();
 }
@@ -52,5 +54,6 @@ internal sealed class StandaloneUiLinks : IGameFlowLink, IRewardLink
 
     public bool WzIsOpen => true;
     public string GetDiamondStr(double value) => Math.Floor(value).ToString("0", System.Globalization.CultureInfo.InvariantCulture);
+    public void ShowDiamonds(Engine.Ui.Label label, double value, string? prefix = null) => label.SetNumber(Math.Floor(value), "0", prefix);
     public void RefreshAllDiamondStr() => (UIManager.InstanceOrNull?.GetCom<UIBase>(EUITYPE.UIGameTop) as ITopBarCounters)?.RefreshJinBi();
 }

@@ -78,6 +78,22 @@ public class CongratsAndDiamondTests
     }
 
     [Fact]
+    public void The_diamonds_count_up_without_making_a_string_each_frame()
+    {
+        using var g = new RewardGame();
+        g.Ui.OpenUI(EUITYPE.UICongrats, new object?[] { (Action)(() => { }) });
+        // The coins have counted and the items have landed; the diamonds count from 0.8 to 1.3 s.
+        g.Host.StepSeconds(0.95f);
+        var s = g.Ui.GetCom<UICongrats56u>(EUITYPE.UICongrats)!;
+        var shown = new List<string>();
+        ZeroAllocations.Each(Enumerable.Range(0, 12), _ => g.Host.Step());
+        shown.Add(s.zuanShiText.Text);
+        g.Host.StepSeconds(0.5f);
+        Assert.NotEqual("+150", shown[0]); // still counting when measured
+        Assert.Equal("+150", s.zuanShiText.Text);
+    }
+
+    [Fact]
     public void A_double_tap_on_claim_pays_once()
     {
         using var g = new RewardGame();

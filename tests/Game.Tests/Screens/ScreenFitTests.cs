@@ -84,6 +84,24 @@ public class ScreenFitTests
         Assert.StartsWith("FPS: 30", fps.Text.Text);
     }
 
+    [Fact]
+    public void Frame_counter_shows_each_new_rate_without_making_a_string()
+    {
+        var world = new World();
+        world.MakeCurrent();
+        var fps = new Node("fps", world).AddComponent<fps56b>();
+        var label = fps.Text!;
+        // Each stretch (over two seconds) closes at least one window at a rate not shown before; the first warms up.
+        float[] frameTimes = { 1 / 61f, 1 / 47f, 1 / 59f, 1 / 33f, 1 / 75f };
+        void Stretch(float dt)
+        {
+            for (int i = 0; i < 160; i++) { fps.Tick(dt); _ = label.Layout; }
+        }
+        Stretch(1 / 90f);
+        ZeroAllocations.Each(frameTimes, Stretch);
+        Assert.Equal("FPS: " + fps.m_FPS.ToString(System.Globalization.CultureInfo.InvariantCulture), label.Text);
+    }
+
     [Theory]
     [InlineData(false, false, false)]
     [InlineData(true, false, true)]

@@ -87,6 +87,44 @@ public class RewardFlightTests
         Assert.True(frames.Total == 0, $"{frames.Total} bytes over {frames.Frames} frames:\n{report}");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_the_game_a_flight_after_the_first_counts_large_balances_without_garbage(bool diamonds)
+    {
+        using var g = new Game.Tests.Rewards.RewardGame();
+        // Counts of several digits, diamonds with decimals: every landing shows a number never shown before.
+        g.Data.jinBi = 123456;
+        g.Data.zuanShi = 4321.25;
+        g.Data.diamondBaoLiuCount = 2;
+        var effect = g.Ui.GetCom<UIEffect56u>(EUITYPE.UIEffect)!;
+        var top = g.Ui.GetCom<UIGameTop56u>(EUITYPE.UIGameTop)!;
+        var frames = new CanTumble.DevTools.Bench.FrameAllocations();
+        var report = new StringWriter();
+        bool done = false;
+        Action landed = () => done = true;
+        for (int flight = 0; flight < 2; flight++)
+        {
+            frames.Clear();
+            done = false;
+            if (diamonds) effect.AddZuanShiEffect(new Vector3(0, -200, 0), 7.37f, landed, false);
+            else effect.AddJinBiEffect(new Vector3(0, -200, 0), 1234, landed, false);
+            g.Host.Step();
+            // The claim's save (the record's text) is written here, apart from the flight's frames.
+            CanTumble.Core.SaveScheduler.Current!.Flush();
+            // The second flight is traced, so a failure names the calls that allocated.
+            if (flight == 1) g.Host.World.Allocations = new Engine.Diagnostics.AllocationTracer(report);
+            for (int i = 0; i < 300 && !done; i++) { frames.BeginFrame(); g.Host.Step(); frames.EndFrame(); }
+            Assert.True(done, "the flight never ended");
+            for (int i = 0; i < 5; i++) { frames.BeginFrame(); g.Host.Step(); frames.EndFrame(); }
+        }
+        g.Host.World.Allocations!.Flush();
+        Assert.True(frames.Total == 0, $"{frames.Total} bytes over {frames.Frames} frames:\n{report}");
+        // The counters read back as the balance's texts (about 4335.99 diamonds, 125924 coins).
+        if (diamonds) Assert.Equal(CanTumble.Economy.WZManage56a.GetDiamondStr(), top.zuanShi.Text);
+        Assert.Equal(diamonds ? "123456" : "125924", top.jinBi.Text);
+    }
+
     [Fact]
     public void Two_flights_at_once_both_land_and_the_second_leaves_no_tweens_behind()
     {

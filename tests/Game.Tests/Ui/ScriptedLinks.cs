@@ -31,5 +31,6 @@ internal sealed class ScriptedRewardLink : IRewardLink
 
     public bool WzIsOpen => Open;
     public string GetDiamondStr(double value) => Math.Floor(value).ToString("0", System.Globalization.CultureInfo.InvariantCulture);
+    public void ShowDiamonds(Engine.Ui.Label label, double value, string? prefix = null) => label.SetNumber(Math.Floor(value), "0", prefix);
     public void RefreshAllDiamondStr() { }
 }

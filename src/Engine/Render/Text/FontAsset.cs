@@ -75,7 +75,10 @@ public sealed class FontAsset : INativeResource
     }
 
     /// <summary>Rasterises the characters of <paramref name="text"/> in one pass per face (faster than one by one).</summary>
-    public void Prepare(string text)
+    public void Prepare(string text) => Prepare(text.AsSpan());
+
+    /// <summary>Rasterises the characters of <paramref name="text"/> in one pass per face (faster than one by one).</summary>
+    public void Prepare(ReadOnlySpan<char> text)
     {
         List<int>? todo = null;
         foreach (var r in text.EnumerateRunes())

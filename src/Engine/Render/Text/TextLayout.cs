@@ -37,8 +37,8 @@ public sealed class TextLayout
     public readonly List<PlacedGlyph> Glyphs = new();
     /// <summary>Width of each line in canvas units.</summary>
     public readonly List<float> LineWidths = new();
-    /// <summary>Plain text laid out (markup removed).</summary>
-    public string PlainText { get; private set; } = "";
+    /// <summary>Plain text laid out (markup removed); made as a string only when asked for.</summary>
+    public string PlainText => plainString ??= new string(plainChars, 0, plainLength);
     /// <summary>Height of the laid block in canvas units.</summary>
     public float Height { get; private set; }
     /// <summary>Widest line in canvas units.</summary>
@@ -52,6 +52,10 @@ public sealed class TextLayout
 
     // Kept from layout to layout, so laying out a label again (a counter counting up) allocates nothing.
     private readonly StringBuilder plain = new();
+    // The plain text is the caller's string when it gave one, else characters copied into a kept buffer.
+    private string? plainString = "";
+    private char[] plainChars = Array.Empty<char>();
+    private int plainLength;
     private readonly List<Ch> chars = new();
     private readonly List<Ch> para = new();
     private readonly List<(int from, int to, float width, bool hyphen)> lines = new();
@@ -65,28 +69,67 @@ public sealed class TextLayout
     /// <summary>Lays out <paramref name="runs"/> inside the box from <paramref name="min"/> to <paramref name="max"/>.</summary>
     public void Layout(FontAsset? font, IReadOnlyList<TextRun> runs, in TextSettings s, Vector2 min, Vector2 max)
     {
-        Glyphs.Clear(); LineWidths.Clear(); Height = 0; BrokeWords = false;
-        if (runs.Count == 1) PlainText = runs[0].Text;
+        if (runs.Count == 1) KeepPlain(runs[0].Text);
         else
         {
             var sb = plain.Clear();
             for (int r = 0; r < runs.Count; r++) sb.Append(runs[r].Text);
-            if (!sb.Equals(PlainText.AsSpan())) PlainText = sb.ToString();
+            if (!sb.Equals(Plain)) KeepPlain(sb.ToString());
         }
-        if (font == null || PlainText.Length == 0 || s.Size <= 0) return;
-        font.Prepare(PlainText);
-
-        chars.Clear();
+        if (!Begin(font, s)) return;
         int index = 0;
-        for (int r = 0; r < runs.Count; r++)
+        for (int r = 0; r < runs.Count; r++) AddChars(font!, runs[r].Text, runs[r], ref index);
+        Place(font!, s, min, max);
+    }
+
+    /// <summary>
+    /// Lays out one run of plain <paramref name="text"/> in <paramref name="colour"/>, copying the characters into
+    /// a buffer of the layout's own: a counter re-laid from a reused buffer makes no string.
+    /// </summary>
+    public void Layout(FontAsset? font, ReadOnlySpan<char> text, Color4 colour, in TextSettings s, Vector2 min, Vector2 max)
+    {
+        if (!text.SequenceEqual(Plain))
         {
-            var run = runs[r];
-            foreach (var rune in run.Text.EnumerateRunes())
-            {
-                chars.Add(new Ch { Cp = rune.Value, Color = run.Color, Tagged = run.Tagged, Underline = run.Underline, Link = run.Link, Index = index, G = rune.Value is '\n' or '\r' ? null : font.GetGlyph(rune.Value) });
-                index += rune.Utf16SequenceLength;
-            }
+            if (plainChars.Length < text.Length) plainChars = new char[Math.Max(text.Length, Math.Max(32, plainChars.Length * 2))];
+            text.CopyTo(plainChars);
+            plainLength = text.Length;
+            plainString = null;
         }
+        if (!Begin(font, s)) return;
+        int index = 0;
+        AddChars(font!, Plain, new TextRun("", colour), ref index);
+        Place(font!, s, min, max);
+    }
+
+    private ReadOnlySpan<char> Plain => plainString != null ? plainString.AsSpan() : plainChars.AsSpan(0, plainLength);
+
+    private void KeepPlain(string text)
+    {
+        plainString = text;
+        plainLength = 0;
+    }
+
+    // Clears the last layout; false when there is nothing to place.
+    private bool Begin(FontAsset? font, in TextSettings s)
+    {
+        Glyphs.Clear(); LineWidths.Clear(); Height = 0; BrokeWords = false;
+        chars.Clear();
+        if (font == null || Plain.Length == 0 || s.Size <= 0) return false;
+        font.Prepare(Plain);
+        return true;
+    }
+
+    private void AddChars(FontAsset font, ReadOnlySpan<char> text, in TextRun run, ref int index)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            chars.Add(new Ch { Cp = rune.Value, Color = run.Color, Tagged = run.Tagged, Underline = run.Underline, Link = run.Link, Index = index, G = rune.Value is '\n' or '\r' ? null : font.GetGlyph(rune.Value) });
+            index += rune.Utf16SequenceLength;
+        }
+    }
+
+    private void Place(FontAsset font, in TextSettings s, Vector2 min, Vector2 max)
+    {
         // Stacked Thai marks use the face's alternate glyphs where it has them.
         for (int i = 0; i < chars.Count; i++)
         {

@@ -124,12 +124,13 @@ public sealed class UICongrats56u : UIBaseAni56u
             item.TweenScale(endScale, 0.35f).SetEase(Ease.OutBack, 3f).SetDelay(d);
             SetDelay(() => UiGameLink.PlayEffect("chest_reward"), d);
         }
+        // Each step writes its count into the label's own characters: the count-up makes no strings.
         JumpScoreEffect(jinBiText, 0, addJinBi, 0.5f, 0.4f,
-            () => jinBiText.Text = "+" + WZManage56a.GetJinBiStr(addJinBi),
-            v => jinBiText.Text = "+" + WZManage56a.GetJinBiStr(v));
+            () => jinBiText.SetNumber(WZManage56a.JinBiShown(addJinBi), prefix: "+"),
+            v => jinBiText.SetNumber(WZManage56a.JinBiShown(v), prefix: "+"));
         JumpScoreEffect(zuanShiText, 0, addZuanShi, 0.5f, 0.8f,
-            () => zuanShiText.Text = "+" + WZManage56a.GetDiamondStr(addZuanShi),
-            v => zuanShiText.Text = "+" + WZManage56a.GetDiamondStr(v));
+            () => zuanShiText.SetNumber((double)addZuanShi, WZManage56a.DiamondFormat, "+"),
+            v => zuanShiText.SetNumber((double)v, WZManage56a.DiamondFormat, "+"));
     }
 
     /// <summary>The claim button.</summary>

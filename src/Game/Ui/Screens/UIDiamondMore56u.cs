@@ -222,7 +222,7 @@ public sealed class UIDiamondMore56u : UIBaseAni56u
         float from = willGet;
         float to = float.Parse(WZManage56a.GetDiamondStr(from * config[toIndex]), CultureInfo.InvariantCulture);
         willGet = to;
-        JumpScoreEffect(willGetText, from, to, 0.5f, 0f, null, v => willGetText.Text = "+" + WZManage56a.GetDiamondStr(v));
+        JumpScoreEffect(willGetText, from, to, 0.5f, 0f, null, v => willGetText.SetNumber((double)v, WZManage56a.DiamondFormat, "+"));
         if (curSpin != null)
         {
             var spin = curSpin;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using CanTumble.Core;
 using CanTumble.Economy;
 using Engine.Tweening;
@@ -56,8 +55,8 @@ public sealed class UIGameTop56u : UIBase, ITopBarCounters
     /// <summary>Coins as a whole number (cut towards zero), diamonds by the diamond text rule.</summary>
     public void RefreshJinBi()
     {
-        jinBi.Text = ((long)App56a.gameData.jinBi).ToString(CultureInfo.InvariantCulture);
-        zuanShi.Text = UiGameLink.GetDiamondStr(App56a.gameData.zuanShi);
+        jinBi.SetNumber((long)App56a.gameData.jinBi);
+        UiGameLink.ShowDiamonds(zuanShi, App56a.gameData.zuanShi);
     }
 
     /// <summary>Grows the carousel button at <see cref="aniIndex"/>, shrinks the others, and moves on after 3 s.</summary>

@@ -109,8 +109,8 @@ public sealed class UIWithdraw56u : UIBaseAniFull56u
     /// <summary>Coin balance as a whole number, diamonds in the game's diamond text; each page's diamond offer follows the balance.</summary>
     public void RefreshJinBi()
     {
-        jinBi.Text = WZManage56a.GetJinBiStr(Data.jinBi);
-        zuanShi.Text = WZManage56a.GetDiamondStr();
+        jinBi.SetNumber(WZManage56a.JinBiShown(Data.jinBi));
+        zuanShi.SetNumber((double)Data.zuanShi, WZManage56a.DiamondFormat);
         foreach (var page in arrPage) page.RefreshDiamondOffer();
     }
 
