@@ -36,21 +36,27 @@ public sealed class RewardAutoPlayer : Component
         wait -= World.Clock.DeltaTime;
         var ui = UIManager.InstanceOrNull;
         if (wait > 0 || ui == null || UiGameLink.IsPlayAnction || UiGameLink.Interval > 0) return;
-        if (AnswerGuide(ui) || AnswerChoice(ui)) { wait = 0.6f; return; }
+        if (AnswerGuide(ui) || AnswerChoice(ui)) { wait = AnswerPause; return; }
+        if (FindAnswer(ui) is not { } answer) return;
+        answer.Screen.OnClick(answer.Button);
+        // A short pause, as a player would make, before the next answer.
+        wait = AnswerPause;
+    }
+
+    /// <summary>Seconds a player pauses between two answers.</summary>
+    public const float AnswerPause = 0.6f;
+
+    /// <summary>The button a player who watches no videos presses next on the level-end and reward screens, or null.</summary>
+    internal static (UIBase Screen, Node Button)? FindAnswer(UIManager ui)
+    {
         foreach (var (type, buttons) in Answers)
         {
             var screen = ui.GetCom<UIBase>(type);
             if (screen == null || !ui.IsVisible(type) || screen.IsClickInProgress) continue;
             foreach (var name in buttons)
-            {
-                var button = FindLive(screen.Node, name);
-                if (button == null) continue;
-                screen.OnClick(button);
-                // A short pause, as a player would make, before the next answer.
-                wait = 0.6f;
-                return;
-            }
+                if (FindLive(screen.Node, name) is { } button) return (screen, button);
         }
+        return null;
     }
 
     // The guide in front: its current step's target (or lit window) is tapped like a finger would.
