@@ -23,7 +23,9 @@ public static class TipBox
     /// <summary>How long a tip showing <paramref name="text"/> waits before floating away.</summary>
     public static float HoldSeconds(string text)
     {
-        int length = new StringInfo(text).LengthInTextElements;
+        // Counted in what a reader sees as characters (a letter with its marks is one), without making objects.
+        int length = 0;
+        for (var rest = text.AsSpan(); !rest.IsEmpty; rest = rest[StringInfo.GetNextTextElementLength(rest)..]) length++;
         return ShortHold + MathF.Max(0, length - ShortLength) / CharactersPerSecond;
     }
 

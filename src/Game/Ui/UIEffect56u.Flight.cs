@@ -14,7 +14,8 @@ public sealed partial class UIEffect56u
     /// One flight of reward icons into a counter: six icons scatter, fly one after the other into the counter,
     /// which counts up at each landing and bumps after the last, then goes back under its own screen. Its icon
     /// timelines and the bump are kept and replayed flight after flight, and what a flight needs waits in fields,
-    /// so a flight after the first makes no tweens and no closures; only each landing's new count is a new text.
+    /// so a flight after the first makes no tweens and no closures; each landing writes its count into the counter's
+    /// own characters.
     /// </summary>
     private sealed class RewardFlight
     {

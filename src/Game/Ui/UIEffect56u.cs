@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using CanTumble.Core;
 using CanTumble.Economy;
@@ -6,7 +5,6 @@ using CanTumble.Foundation;
 using Engine.Render.Scene3D;
 using Engine.Scene;
 using Engine.Ui;
-using Engine.Tweening;
 
 namespace CanTumble.Ui;
 
@@ -95,70 +93,17 @@ public sealed partial class UIEffect56u : UIBase
         return holder.GetChild(i);
     }
 
-    // The counter's bump after the last landing; a bump killed before its end (its counter gone) runs cut instead.
-    private static void Bump(Node target, Action cut, Action done)
-    {
-        var s = Tweens.Sequence(); s.SetTarget(target).OnKill(cut);
-        s.Append(target.TweenScale(1.1f, 0.2f));
-        s.Append(target.TweenScale(1f, 0.1f));
-        s.AppendCallback(done);
-    }
-
     /// <summary>Flies skin cards into the card counter; no sound (the caller plays its own).</summary>
     public void AddCardEffect(List<Node> arrCard, Action? cb)
     {
         var target = GetCardTarget();
         if (target == null) { Engine.Logging.Log.Error("没有找到卡牌节点"); return; }
-        int gate = HoldAnimationGate();
-        var lift = Lift.Up(target, tragetContent);
-        var goal = target.Position;
-        bool ended = false;
-        void Cut()
-        {
-            if (ended) return;
-            ended = true;
-            lift.Down();
-            if (!target.IsDestroyed) target.LocalScale = Vector3.One;
-            ReleaseAnimationGate(gate);
-        }
-        void Done()
-        {
-            ended = true;
-            lift.Down();
-            cb?.Invoke();
-            ReleaseAnimationGate(gate);
-        }
-        for (int i = 0; i < arrCard.Count; i++)
-        {
-            var card = arrCard[i];
-            var home = card.Parent;
-            bool last = i == arrCard.Count - 1;
-            UiLayout.SetParentKeepWorld(card, Node);
-            card.TweenScale(0.4f, 0.5f);
-            bool landed = false;
-            var move = card.TweenMove(goal, 0.5f);
-            move.OnKill(() =>
-            {
-                if (landed) return;
-                // A card stopped mid-air goes back under its own screen, hidden as if it had landed.
-                if (!card.IsDestroyed && home is { IsDestroyed: false }) { UiLayout.SetParentKeepWorld(card, home); card.SetActive(false); }
-                if (last) Cut();
-            });
-            move.OnComplete(() =>
-            {
-                landed = true;
-                UiLayout.SetParentKeepWorld(card, home);
-                card.SetActive(false);
-                if (!last) return;
-                Bump(target, Cut, Done);
-            });
-        }
-        if (arrCard.Count == 0)
-        {
-            // Nothing to fly: the counter still bumps so the caller's callback keeps its place in the flow.
-            Bump(target, Cut, Done);
-        }
+        cardFlight ??= new CardFlight(this, keep: true);
+        var flight = cardFlight.Busy ? new CardFlight(this, keep: false) : cardFlight;
+        flight.Start(target, arrCard, cb);
     }
+
+    private CardFlight? cardFlight;
 
     /// <summary>Shows a floating tip with the localised text of <paramref name="str"/>.</summary>
     public void ShowStrTip(string str)
@@ -166,7 +111,7 @@ public sealed partial class UIEffect56u : UIBase
         Node? tip = null;
         foreach (var c in strTipContent.Children) if (!c.ActiveSelf) { tip = c; break; }
         tip ??= UiCopySource.Copy(strTipContent.GetChild(0), strTipContent);
-        var label = tip.GetComponentsInChildren<Label>().FirstOrDefault();
+        var label = tip.GetComponentInChildren<Label>();
         if (label != null) label.Text = UiGameLink.Localize(str);
         if (label != null) TipBox.Fit(tip, label);
         tip.SetAsLastSibling();
@@ -177,24 +122,23 @@ public sealed partial class UIEffect56u : UIBase
         var fade = tip.GetComponent<AlphaGroup>() ?? tip.AddComponent<AlphaGroup>();
         fade.BlocksRaycasts = false;
         fade.Alpha = 1;
-        var s = Tweens.Sequence(); s.SetTarget(tip);
-        s.Append(tip.TweenScale(1f, 0.5f).SetEase(Ease.OutBack));
-        s.AppendInterval(TipBox.HoldSeconds(label?.Text ?? ""));
-        s.Append(tip.TweenLocalMove(new Vector3(0, path.Rise, 0), 0.5f).SetRelative().SetEase(Ease.Linear));
-        if (path.Fades) s.Join(fade.TweenFade(0, 0.5f).SetEase(Ease.Linear));
-        s.AppendCallback(() => tip.SetActive(false));
+        TipFlightOf(tip).Play(fade, TipBox.HoldSeconds(label?.Text ?? ""), path.Rise, path.Fades);
     }
 
     // The lowest edge (canvas y) of the HUD's side row, the card counter with its caption, while the HUD is up;
     // +infinity when there is nothing a tip must keep clear of.
-    private static float HudRowBottom()
+    private float HudRowBottom()
     {
         if (TopBar is not { } bar || !UIManager.Instance.IsVisible(EUITYPE.UIGameTop) || !bar.CardCounter.ActiveInHierarchy) return float.PositiveInfinity;
         float bottom = float.PositiveInfinity;
-        foreach (var rect in bar.CardCounter.GetComponentsInChildren<RectTransform>())
+        rowRects.Clear();
+        foreach (var rect in bar.CardCounter.GetComponentsInChildren(rowRects))
             if (rect.Node.ActiveInHierarchy) bottom = MathF.Min(bottom, rect.GetWorldRect().Y);
+        rowRects.Clear();
         return bottom;
     }
+
+    private readonly List<RectTransform> rowRects = new();
 
     /// <summary>The effect layer has no buttons.</summary>
     public override void MyClick(string btnTag, Node? obj) => LogUnhandled(btnTag);

@@ -125,6 +125,55 @@ public class RewardFlightTests
         Assert.Equal(diamonds ? "123456" : "125924", top.jinBi.Text);
     }
 
+    public enum Replayed { Cards, Tip }
+
+    [Theory]
+    [InlineData(Replayed.Cards)]
+    [InlineData(Replayed.Tip)]
+    public void A_card_flight_or_a_tip_shown_again_makes_no_garbage(Replayed what)
+    {
+        var h = new HudTestWorld().OpenAll();
+        h.T.Step();
+        var shelf = new Node("shelf", h.T.World);
+        shelf.SetParent(h.Top.Node, false);
+        var cards = Enumerable.Range(0, 3).Select(i => { var c = new Node("card" + i, h.T.World); c.SetParent(shelf); return c; }).ToList();
+        const string text = "Roll the can over every tile to paint them all!";
+        bool done = false;
+        Action landed = () => done = true;
+        var tips = h.Effect.strTipContent;
+        var frames = new CanTumble.DevTools.Bench.FrameAllocations();
+        var report = new StringWriter();
+        for (int round = 0; round < 3; round++)
+        {
+            // Two showings warm up (the second still meets the runtime's own one-time costs); the third is traced,
+            // so a failure names the calls that allocated.
+            if (round == 2) h.T.World.Allocations = new Engine.Diagnostics.AllocationTracer(report);
+            frames.Clear();
+            done = false;
+            frames.BeginFrame();
+            if (what == Replayed.Cards)
+            {
+                foreach (var c in cards) c.SetActive(true);
+                h.Effect.AddCardEffect(cards, landed);
+            }
+            else h.Effect.ShowStrTip(text);
+            h.T.Step();
+            frames.EndFrame();
+            for (int i = 0; i < 400 && !done; i++)
+            {
+                frames.BeginFrame();
+                h.T.Step();
+                frames.EndFrame();
+                if (what == Replayed.Tip) done = !tips.GetChild(tips.ChildCount - 1).ActiveSelf;
+            }
+            Assert.True(done, "the flight never ended");
+        }
+        h.T.World.Allocations!.Flush();
+        Assert.True(frames.Total == 0, $"{frames.Total} bytes over {frames.Frames} frames:\n{report}");
+        Assert.All(cards, c => { Assert.Same(shelf, c.Parent); Assert.Equal(what == Replayed.Tip, c.ActiveSelf); });
+        Assert.False(UiGameLink.IsPlayAnction);
+    }
+
     [Fact]
     public void Two_flights_at_once_both_land_and_the_second_leaves_no_tweens_behind()
     {
