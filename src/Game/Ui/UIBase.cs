@@ -65,6 +65,9 @@ public class UIBase : BaseUI56a
     /// </summary>
     public virtual bool Reusable => false;
 
+    /// <summary>A reusable screen was just built from its template: it notes the values its play changes, for <see cref="ResetForReuse"/>.</summary>
+    public virtual void RememberTemplate() { }
+
     /// <summary>Puts a parked screen back into the state its template built, before a new opening's <c>Init</c> runs.</summary>
     public virtual void ResetForReuse() { }
 

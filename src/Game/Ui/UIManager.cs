@@ -179,7 +179,9 @@ public sealed class UIManager : Component
             return null;
         }
         var node = templates.Instantiate(World, path, UIRoot?.Node);
-        if (node != null) node.Name = node.Name.Replace("(Clone)", "", StringComparison.Ordinal);
+        if (node == null) return null;
+        node.Name = node.Name.Replace("(Clone)", "", StringComparison.Ordinal);
+        if (node.GetComponent<UIBase>() is { Reusable: true } ui) ui.RememberTemplate();
         return node;
     }
 

@@ -23,12 +23,14 @@ internal static class TreeState
         return lines;
     }
 
-    /// <summary>The first line where <paramref name="a"/> and <paramref name="b"/> differ, or null.</summary>
+    /// <summary>The first few lines where <paramref name="a"/> and <paramref name="b"/> differ, or null.</summary>
     public static string? FirstDifference(List<string> a, List<string> b)
     {
-        for (int i = 0; i < Math.Min(a.Count, b.Count); i++)
-            if (a[i] != b[i]) return $"fresh: {a[i]}\nreused: {b[i]}";
-        return a.Count == b.Count ? null : $"line counts {a.Count} and {b.Count}";
+        var found = new List<string>();
+        for (int i = 0; i < Math.Min(a.Count, b.Count) && found.Count < 8; i++)
+            if (a[i] != b[i]) found.Add($"fresh: {a[i]}\nreused: {b[i]}");
+        if (found.Count == 0 && a.Count != b.Count) found.Add($"line counts {a.Count} and {b.Count}");
+        return found.Count == 0 ? null : string.Join("\n", found);
     }
 
     private static void Walk(Node root, Node n, List<string> lines)
@@ -38,6 +40,7 @@ internal static class TreeState
         foreach (var c in n.Components)
         {
             var type = c.GetType();
+            Tracks(path, c, lines);
             for (var t = type; t != null && t != typeof(object); t = t.BaseType)
             {
                 foreach (var f in t.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly))
@@ -52,6 +55,15 @@ internal static class TreeState
             }
         }
         foreach (var child in n.Children) Walk(root, child, lines);
+    }
+
+    // What an animation graphic is playing is held in its tracks, not in properties.
+    private static void Tracks(string path, Component c, List<string> lines)
+    {
+        if (c is not Engine.Animation.AnimationPlayer player) return;
+        for (int track = 0; track < 2; track++)
+            if (player.GetCurrent(track) is { } e)
+                lines.Add(F($"{path} track {track}: {e.Clip.Name} loop={e.Loop} time={e.Time} passes={e.CompletedPasses}"));
     }
 
     private static string Show(Node root, object? v) => v switch
