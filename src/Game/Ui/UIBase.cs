@@ -58,6 +58,19 @@ public class UIBase : BaseUI56a
     /// <summary>Receives the argument array of an opening that created the screen.</summary>
     public virtual void Init(object?[] param) { }
 
+    /// <summary>
+    /// True for a screen that closes like a destroyed one but is kept parked and built again from what it has: the
+    /// next opening restores it (<see cref="ResetForReuse"/>) and runs <c>Init</c>, <c>OnEnter</c> and its entrance
+    /// exactly as on a fresh one, without rebuilding the template at every level end.
+    /// </summary>
+    public virtual bool Reusable => false;
+
+    /// <summary>A reusable screen was just built from its template: it notes the values its play changes, for <see cref="ResetForReuse"/>.</summary>
+    public virtual void RememberTemplate() { }
+
+    /// <summary>Puts a parked screen back into the state its template built, before a new opening's <c>Init</c> runs.</summary>
+    public virtual void ResetForReuse() { }
+
     /// <summary>Switches every existing object of <see cref="arrList"/> on or off.</summary>
     protected void SetArrListActive(bool on)
     {

@@ -30,6 +30,31 @@ public class UIBaseAni56u : UIBase
     /// <summary>Holder of the pop-up's particle effects.</summary>
     public Node? liZi;
 
+    // What the exit changes, as the template built it (noted when a reusable pop-up is built).
+    private bool builtWithFade, titleOn, doubleOn, nothanksOn;
+
+    /// <summary>Notes the switches and the fade the exit changes.</summary>
+    public override void RememberTemplate()
+    {
+        builtWithFade = Node.GetComponent<AlphaGroup>() != null;
+        titleOn = title?.ActiveSelf ?? false;
+        doubleOn = doubleBtn?.ActiveSelf ?? false;
+        nothanksOn = nothanksBtn?.ActiveSelf ?? false;
+    }
+
+    /// <summary>Undoes the exit: the buttons and title switched back on, the screen's fade gone or back at full.</summary>
+    public override void ResetForReuse()
+    {
+        if (Node.GetComponent<AlphaGroup>() is { } fade)
+        {
+            if (builtWithFade) fade.Alpha = 1;
+            else Node.RemoveComponent(fade);
+        }
+        title?.SetActive(titleOn);
+        doubleBtn?.SetActive(doubleOn);
+        nothanksBtn?.SetActive(nothanksOn);
+    }
+
     /// <summary>The base entry, then the entrance.</summary>
     public override void OnEnter()
     {

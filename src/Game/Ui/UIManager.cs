@@ -1,12 +1,13 @@
 using Engine.Logging;
 using Engine.Resources;
 using Engine.Scene;
+using Engine.Tweening;
 
 namespace CanTumble.Ui;
 
 /// <summary>
 /// The screen manager: opens screens by identifier (creating them from their templates on first use), keeps one
-/// visible list per layer, decides the current screen and closes screens by destroying or parking them.
+/// visible list per layer, decides the current screen and closes screens by destroying or parking them (a reusable screen is parked and reopened without a rebuild).
 /// </summary>
 public sealed class UIManager : Component
 {
@@ -21,6 +22,9 @@ public sealed class UIManager : Component
     public Dictionary<EUITYPE, UIBase> _dicUIObj = new();
     /// <summary>The visible screens of each layer; the first entry is the layer's front screen.</summary>
     public Dictionary<EUILEVELTYPE, List<UIBase>> _dicVisibleUIObj = new();
+
+    // Closed reusable screens, switched off under the hidden root until their next opening.
+    private readonly Dictionary<EUITYPE, UIBase> parked = new();
 
     /// <summary>The current (handle-able) screen, or null.</summary>
     public UIBase? CurrentUI { get; private set; }
@@ -65,6 +69,7 @@ public sealed class UIManager : Component
         RemoveVisibleUIObj(uiObj);
         RefreshHandleAbleUI();
         if (!uiObj.Node.ActiveSelf) return;
+        bool park = false;
         switch (uiObj.UIOutType)
         {
             case EUIOUTTYPE.Hide:
@@ -72,13 +77,44 @@ public sealed class UIManager : Component
                 break;
             case EUIOUTTYPE.Destroy:
                 if (_dicUIObj.TryGetValue(uiObj.UIType, out var reg) && ReferenceEquals(reg, uiObj)) _dicUIObj.Remove(uiObj.UIType);
-                uiObj.destroyRequested = true;
-                uiObj.Node.Destroy();
+                park = uiObj.Reusable && !parked.ContainsKey(uiObj.UIType);
+                if (!park)
+                {
+                    uiObj.destroyRequested = true;
+                    uiObj.Node.Destroy();
+                }
                 break;
             default:
                 return;
         }
         uiObj.OnExit();
+        if (park) Park(uiObj);
+    }
+
+    // To its callers the screen is gone as a destroyed one is; its tweens are killed and its delayed calls dropped.
+    private void Park(UIBase ui)
+    {
+        KillTweens(ui.Node);
+        ui.Node.SetActive(false);
+        UIRoot.HideUI(ui);
+        parked[ui.UIType] = ui;
+    }
+
+    private static void KillTweens(Node n)
+    {
+        Tweens.Kill(n);
+        foreach (var c in n.Components) Tweens.Kill(c);
+        foreach (var child in n.Children) KillTweens(child);
+    }
+
+    // A parked screen back where a fresh one is built, switched on as a fresh one is, its template state restored.
+    private Node? Unpark(EUITYPE uiType)
+    {
+        if (!parked.Remove(uiType, out var ui) || ui.Node is not { IsDestroyed: false } node) return null;
+        node.SetParent(UIRoot?.Node, false);
+        node.SetActive(true);
+        ui.ResetForReuse();
+        return node;
     }
 
     /// <summary>The registered screen of <paramref name="eUITYPE"/> when it is a <typeparamref name="T"/>, parked ones included.</summary>
@@ -111,7 +147,7 @@ public sealed class UIManager : Component
 
     private void LoadUI(EUITYPE uiType, object?[] param)
     {
-        var node = InstantiateNode(uiType);
+        var node = Unpark(uiType) ?? InstantiateNode(uiType);
         if (node == null) return;
         foreach (var c in node.Components)
             if (c is UIBase b) b.Init(param);
@@ -129,7 +165,7 @@ public sealed class UIManager : Component
 
     private UIBase? Instantiate(EUITYPE uiType)
     {
-        var node = InstantiateNode(uiType);
+        var node = Unpark(uiType) ?? InstantiateNode(uiType);
         return node == null ? null : TakeUIBase(node, uiType);
     }
 
@@ -143,7 +179,9 @@ public sealed class UIManager : Component
             return null;
         }
         var node = templates.Instantiate(World, path, UIRoot?.Node);
-        if (node != null) node.Name = node.Name.Replace("(Clone)", "", StringComparison.Ordinal);
+        if (node == null) return null;
+        node.Name = node.Name.Replace("(Clone)", "", StringComparison.Ordinal);
+        if (node.GetComponent<UIBase>() is { Reusable: true } ui) ui.RememberTemplate();
         return node;
     }
 

@@ -69,6 +69,43 @@ public sealed class UIDiamondMore56u : UIBaseAni56u
 
     private static GameData Data => App56a.gameData;
 
+    /// <summary>Kept between level ends and restored before each opening.</summary>
+    public override bool Reusable => true;
+
+    // The strip's window and the badge as the template built them.
+    private RectangleF builtStrip;
+    private Sprite? builtBadge;
+    private Vector2 builtBadgeSize;
+    private Vector3 builtBadgePos, builtBadgeScale;
+    private readonly List<PoseSnapshot> builtPoses = new();
+
+    /// <summary>Notes the strip and the badge, which a spin changes.</summary>
+    public override void RememberTemplate()
+    {
+        base.RememberTemplate();
+        builtStrip = rollBar.UvRect;
+        builtBadge = fanBeiImg.Sprite;
+        var badge = fanBeiImg.Node;
+        builtBadgeSize = badge.GetComponent<RectTransform>()?.SizeDelta ?? Vector2.Zero;
+        (builtBadgePos, builtBadgeScale) = (badge.LocalPosition, badge.LocalScale);
+        foreach (var spin in arrSpin) builtPoses.Add(new PoseSnapshot(spin));
+        if (giftBox != null) builtPoses.Add(new PoseSnapshot(giftBox));
+    }
+
+    /// <summary>The strip, the badge and the spin's draw back as built.</summary>
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        rollBar.UvRect = builtStrip;
+        fanBeiImg.Sprite = builtBadge;
+        var badge = fanBeiImg.Node;
+        if (badge.GetComponent<RectTransform>() is { } rect) rect.SizeDelta = builtBadgeSize;
+        (badge.LocalPosition, badge.LocalScale) = (builtBadgePos, builtBadgeScale);
+        foreach (var pose in builtPoses) pose.Restore();
+        curSpin = null;
+        toIndex = 0;
+    }
+
     /// <summary>Keeps the continuation, shows the level's amount, preloads the interstitial and fills the bar.</summary>
     public override void Init(object?[] param)
     {

@@ -21,6 +21,9 @@ public sealed class UIGuoChang56u : UIBase
     /// <summary>The full-screen black backdrop.</summary>
     public Image maskBg = null!;
 
+    /// <summary>Kept between level ends: the opening sets every value the iris's play changes (its scale, the backdrop's colour).</summary>
+    public override bool Reusable => true;
+
     /// <summary>Starts the transition with the level-change callback at index 0.</summary>
     public override void Init(object?[] param)
     {
