@@ -65,7 +65,7 @@ public sealed class UIManager : Component
     /// <summary>Closes <paramref name="uiObj"/>: it leaves its visible list, then is parked or destroyed.</summary>
     public void CloseUI(UIBase? uiObj)
     {
-        if (uiObj == null || !IsLive(uiObj)) return;
+        if (uiObj == null || !IsLive(uiObj) || IsParked(uiObj)) return;
         RemoveVisibleUIObj(uiObj);
         RefreshHandleAbleUI();
         if (!uiObj.Node.ActiveSelf) return;
@@ -99,6 +99,9 @@ public sealed class UIManager : Component
         UIRoot.HideUI(ui);
         parked[ui.UIType] = ui;
     }
+
+    // A parked screen is closed already: a late close of it does nothing, as for a destroyed one.
+    private bool IsParked(UIBase ui) => parked.TryGetValue(ui.UIType, out var p) && ReferenceEquals(p, ui);
 
     private static void KillTweens(Node n)
     {

@@ -1,6 +1,5 @@
 using CanTumble.Ui;
 using CanTumble.Ui.Screens;
-using Engine.Scene;
 
 namespace Game.Tests.Ui;
 
@@ -25,6 +24,11 @@ public sealed class ScreenReuseTests
         used.M.CloseUI(EUITYPE.UIGuoChang);
         Assert.Null(used.M.GetCom<UIGuoChang56u>(EUITYPE.UIGuoChang));
         Assert.False(first.Node.IsDestroyed);
+        using (var log = Engine.Logging.Log.Capture())
+        {
+            used.M.CloseUI(first); // a late close of the parked screen, as a stale callback would make
+            Assert.False(log.HasPart("not in VisibleList"));
+        }
 
         var fresh = new HudTestWorld();
         int freshChanges = 0, usedChanges = 0;

@@ -63,11 +63,12 @@ public sealed class LevelCycleBench : IBenchmark
         var perStep = new long[steps.Length];
         long largest = 0;
         Step largestStep = Step.Moves;
-        int chestCycles = 0;
+        int chestCycles = 0, largestCycleLevel = 0;
         var answerer = new LevelEndAnswerer();
         for (int cycle = 0; cycle < Warmups + Cycles; cycle++)
         {
             bool measured = cycle >= Warmups;
+            int level = ReturningPlayer.ShownLevel;
             var moves = Solve(gm);
             int unmeasured = Math.Max(0, moves.Length - LastMoves), sent = 0;
             // The level's earlier moves, taken unmeasured.
@@ -101,13 +102,14 @@ public sealed class LevelCycleBench : IBenchmark
             long total = GC.GetAllocatedBytesForCurrentThread() - cycleStart - answerer.SearchBytes;
             if (trace != null) { trace.Flush(); trace.Muted = true; }
             if (!measured) continue;
+            if (cycles.Count == 0 || total > cycles.Max()) largestCycleLevel = level;
             cycles.Add(total);
             if (chests) chestCycles++;
             for (int i = 0; i < steps.Length; i++)
                 if (i != (int)Step.Chests || chests) steps[i].Add(perStep[i]);
         }
         string tag = window ? "level_cycle_window" : "level_cycle";
-        output.WriteLine($"{tag}: {BenchStats.Spread(cycles, "0")} bytes/cycle ({Cycles} cycles from level {FirstLevel + Warmups}, {chestCycles} with chests), largest frame {largest} bytes ({largestStep}){(trace != null ? " (with the trace's own writing)" : "")}");
+        output.WriteLine($"{tag}: {BenchStats.Spread(cycles, "0")} bytes/cycle ({Cycles} cycles from level {FirstLevel + Warmups}, {chestCycles} with chests; the largest won on level {largestCycleLevel}), largest frame {largest} bytes ({largestStep}){(trace != null ? " (with the trace's own writing)" : "")}");
         foreach (var s in Enum.GetValues<Step>())
             output.WriteLine($"{tag}_{s.ToString().ToLowerInvariant()}: {BenchStats.Spread(steps[(int)s], "0")} bytes/cycle");
         host.Quit();

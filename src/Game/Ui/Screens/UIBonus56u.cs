@@ -42,6 +42,46 @@ public sealed class UIBonus56u : UIBaseAni56u
     /// <summary>The hint once the free chest is gone.</summary>
     public const string VideoHint = "Watch a video to open another chest!";
 
+    /// <summary>Kept between level ends and restored before each opening.</summary>
+    public override bool Reusable => true;
+
+    // The chests, the title, the continue button and the hint as the template built them.
+    private readonly List<PoseSnapshot> builtChests = new();
+    private PoseSnapshot? builtTitle;
+    private Vector3 builtContinueScale;
+    private string? builtHintKey, builtHintText;
+
+    /// <summary>Notes the chests, the title, the continue button and the hint, which opening chests change.</summary>
+    public override void RememberTemplate()
+    {
+        base.RememberTemplate();
+        foreach (var chest in arrBaoXiang) builtChests.Add(new PoseSnapshot(chest));
+        if (title != null) builtTitle = new PoseSnapshot(title);
+        builtContinueScale = btnContinue.LocalScale;
+        builtHintKey = hint?.Node.GetComponent<Foundation.LocalizationText>()?.Key;
+        builtHintText = hint?.Text;
+    }
+
+    /// <summary>Every chest closed and free again, the screen's counts cleared, the title and the hint back as built.</summary>
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        foreach (var chest in builtChests) chest.Restore();
+        builtTitle?.Restore();
+        btnContinue.LocalScale = builtContinueScale;
+        if (hint != null)
+        {
+            if (hint.Node.GetComponent<Foundation.LocalizationText>() is { } follow && builtHintKey != null) follow.Key = builtHintKey;
+            else if (builtHintText != null) hint.Text = builtHintText;
+        }
+        arrBaoXiangInitP.Clear();
+        arrStatu.Clear();
+        isShowContinue = false;
+        hasOpenCount = 0;
+        hasLookAd = false;
+        closeCb = null;
+    }
+
     /// <summary>Keeps the close callback.</summary>
     public override void Init(object?[] param) => closeCb = param.Length > 0 ? param[0] as Action : null;
 

@@ -37,6 +37,30 @@ public sealed class UICongrats56u : UIBaseAni56u
     /// <summary>The callback to run when the rewards have been paid.</summary>
     public Action? closCb;
 
+    /// <summary>Kept between chests and restored before each opening.</summary>
+    public override bool Reusable => true;
+
+    // The whole screen as built: the items' places, the cards' pictures and frames, the amounts, the claim button.
+    private PoseSnapshot? built;
+    private float builtCoins, builtDiamonds;
+
+    /// <summary>Notes the whole screen, which every payment changes.</summary>
+    public override void RememberTemplate()
+    {
+        base.RememberTemplate();
+        built = new PoseSnapshot(Node);
+        (builtCoins, builtDiamonds) = (addJinBi, addZuanShi);
+    }
+
+    /// <summary>The screen back as built, the amounts and the callback cleared.</summary>
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        built?.Restore();
+        (addJinBi, addZuanShi) = (builtCoins, builtDiamonds);
+        closCb = null;
+    }
+
     /// <summary>Keeps the opener's callback.</summary>
     public override void Init(object?[] param) => closCb = param.Length > 0 ? param[0] as Action : null;
 

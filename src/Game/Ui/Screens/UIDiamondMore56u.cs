@@ -88,8 +88,8 @@ public sealed class UIDiamondMore56u : UIBaseAni56u
         var badge = fanBeiImg.Node;
         builtBadgeSize = badge.GetComponent<RectTransform>()?.SizeDelta ?? Vector2.Zero;
         (builtBadgePos, builtBadgeScale) = (badge.LocalPosition, badge.LocalScale);
-        foreach (var spin in arrSpin) builtPoses.Add(new PoseSnapshot(spin));
-        if (giftBox != null) builtPoses.Add(new PoseSnapshot(giftBox));
+        foreach (var spin in arrSpin) builtPoses.Add(new PoseSnapshot(spin.Node));
+        if (giftBox != null) builtPoses.Add(new PoseSnapshot(giftBox.Node));
     }
 
     /// <summary>The strip, the badge and the spin's draw back as built.</summary>
