@@ -17,8 +17,27 @@ public sealed class LocalizationText : Component
     public string Key
     {
         get => key;
-        set { key = value ?? ""; Localize(); }
+        set { key = value ?? ""; numbered = false; Localize(); }
     }
+
+    /// <summary>
+    /// Shows the text of <paramref name="textKey"/>, a space and <paramref name="number"/> (the level caption,
+    /// "LEVEL 12"), now and after every language change. The number is written into the label's own characters
+    /// and the caption's words are kept per language, so a new number makes no string.
+    /// </summary>
+    public void SetKeyAndNumber(string textKey, long number)
+    {
+        key = textKey ?? "";
+        numbered = true;
+        this.number = number;
+        Localize();
+    }
+
+    private bool numbered;
+    private long number;
+    // The words before the number, and what they were made for.
+    private string? words, wordsKey, wordsLanguage;
+    private bool wordsUpper;
 
     /// <summary>Shows the text in capitals of the current language (titles share one style whatever their key's casing).</summary>
     public bool UpperCase
@@ -59,6 +78,20 @@ public sealed class LocalizationText : Component
         localize = null;
     }
 
+    private string Words()
+    {
+        string language = Localization.curLanguage;
+        if (words == null || wordsKey != key || wordsLanguage != language || wordsUpper != upperCase)
+        {
+            string text = Localization.GetValue(key);
+            words = (upperCase ? Capitals(text, language) : text) + " ";
+            wordsKey = key;
+            wordsLanguage = language;
+            wordsUpper = upperCase;
+        }
+        return words;
+    }
+
     /// <summary>
     /// <paramref name="text"/> in capitals by the rules of language <paramref name="code"/> (Turkish dotted İ);
     /// rich-text tags keep their own case, and scripts without capitals are left as they are.
@@ -79,8 +112,12 @@ public sealed class LocalizationText : Component
 
     private void Localize()
     {
-        string text = Localization.GetValue(key);
-        Label.Text = upperCase ? Capitals(text, Localization.curLanguage) : text;
+        if (numbered) Label.SetNumber(number, prefix: Words());
+        else
+        {
+            string text = Localization.GetValue(key);
+            Label.Text = upperCase ? Capitals(text, Localization.curLanguage) : text;
+        }
         if (Localization.curLanguage == "ar")
             Label.Alignment = Label.Alignment switch
             {

@@ -137,6 +137,27 @@ public class HudLanguageTests
         Assert.Equal("NIVEL 1", hud.level.Label.Text);
         Assert.NotEqual("Swipe to roll the can", hud.guide.Find("Text")!.GetComponent<Label>()!.Text);
     }
+
+    [Fact]
+    public void The_level_caption_shows_each_level_without_a_new_string_and_follows_a_language_change()
+    {
+        using var game = new BootedGame(null);
+        var hud = UIManager.Instance.GetCom<UIGame56u>(EUITYPE.UIGame)!;
+        var label = hud.level.Label;
+        var data = App56a.gameData;
+        data.level = 1234567889; // every digit meets the caption's font once
+        hud.RefreshLevel();
+        _ = label.Layout;
+        ZeroAllocations.Each(new[] { 41, 1233, 9998, 123455 }, level =>
+        {
+            data.level = level;
+            hud.RefreshLevel();
+            _ = label.Layout;
+        });
+        Assert.Equal("LEVEL 123456", label.Text);
+        Localization.SetLanguage("es");
+        Assert.Equal("NIVEL 123456", label.Text);
+    }
 }
 
 /// <summary>The real game booted headless in a fresh data folder, entered past the loading screen.</summary>

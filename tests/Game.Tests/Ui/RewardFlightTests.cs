@@ -62,29 +62,23 @@ public class RewardFlightTests
     public void A_coin_flight_after_the_first_makes_no_garbage(bool fast)
     {
         var h = new HudTestWorld();
-        h.Data.jinBi = 5; // counts under 300 are the runtime's own cached texts: here a landing's new count costs nothing
+        h.Data.jinBi = 5;
         h.OpenAll();
         h.T.Step();
-        var frames = new CanTumble.DevTools.Bench.FrameAllocations();
-        var report = new StringWriter();
         bool done = false;
         Action landed = () => done = true; // the test's own callback, made before any frame is measured
-        for (int flight = 0; flight < 2; flight++)
+        void Fly()
         {
             h.Sounds.Clear();
-            // The second flight is traced, so a failure names the calls that allocated.
-            if (flight == 1) h.T.World.Allocations = new Engine.Diagnostics.AllocationTracer(report);
-            frames.Clear();
             done = false;
-            frames.BeginFrame();
             h.Effect.AddJinBiEffect(new Vector3(0, -200, 0), 10, landed, fast);
             h.T.Step();
-            frames.EndFrame();
-            for (int i = 0; i < 200 && !done; i++) { frames.BeginFrame(); h.T.Step(); frames.EndFrame(); }
+            for (int i = 0; i < 200 && !done; i++) h.T.Step();
             Assert.True(done, "the flight never ended");
         }
-        h.T.World.Allocations!.Flush();
-        Assert.True(frames.Total == 0, $"{frames.Total} bytes over {frames.Frames} frames:\n{report}");
+        Fly();
+        // Each later flight on its own; a failure runs one more under the tracer, which names the calls.
+        ZeroAllocations.Each(Enumerable.Range(1, 3), _ => Fly(), () => ZeroAllocations.Traced(h.T.World, Fly));
     }
 
     [Theory]
@@ -99,30 +93,29 @@ public class RewardFlightTests
         g.Data.diamondBaoLiuCount = 2;
         var effect = g.Ui.GetCom<UIEffect56u>(EUITYPE.UIEffect)!;
         var top = g.Ui.GetCom<UIGameTop56u>(EUITYPE.UIGameTop)!;
-        var frames = new CanTumble.DevTools.Bench.FrameAllocations();
-        var report = new StringWriter();
         bool done = false;
         Action landed = () => done = true;
-        for (int flight = 0; flight < 2; flight++)
+        void Claim()
         {
-            frames.Clear();
             done = false;
             if (diamonds) effect.AddZuanShiEffect(new Vector3(0, -200, 0), 7.37f, landed, false);
             else effect.AddJinBiEffect(new Vector3(0, -200, 0), 1234, landed, false);
             g.Host.Step();
             // The claim's save (the record's text) is written here, apart from the flight's frames.
             CanTumble.Core.SaveScheduler.Current!.Flush();
-            // The second flight is traced, so a failure names the calls that allocated.
-            if (flight == 1) g.Host.World.Allocations = new Engine.Diagnostics.AllocationTracer(report);
-            for (int i = 0; i < 300 && !done; i++) { frames.BeginFrame(); g.Host.Step(); frames.EndFrame(); }
-            Assert.True(done, "the flight never ended");
-            for (int i = 0; i < 5; i++) { frames.BeginFrame(); g.Host.Step(); frames.EndFrame(); }
         }
-        g.Host.World.Allocations!.Flush();
-        Assert.True(frames.Total == 0, $"{frames.Total} bytes over {frames.Frames} frames:\n{report}");
-        // The counters read back as the balance's texts (about 4335.99 diamonds, 125924 coins).
+        void Fly()
+        {
+            for (int i = 0; i < 300 && !done; i++) g.Host.Step();
+            Assert.True(done, "the flight never ended");
+            g.Host.Step(5);
+        }
+        Claim();
+        Fly();
+        ZeroAllocations.Each(Enumerable.Range(1, 3), _ => Claim(), _ => Fly(), () => { Claim(); return ZeroAllocations.Traced(g.Host.World, Fly); });
+        // The counters read back as the balance's texts (about 4358.10 diamonds, 128392 coins).
         if (diamonds) Assert.Equal(CanTumble.Economy.WZManage56a.GetDiamondStr(), top.zuanShi.Text);
-        Assert.Equal(diamonds ? "123456" : "125924", top.jinBi.Text);
+        Assert.Equal(diamonds ? "123456" : "128392", top.jinBi.Text);
     }
 
     public enum Replayed { Cards, Tip }
@@ -141,16 +134,9 @@ public class RewardFlightTests
         bool done = false;
         Action landed = () => done = true;
         var tips = h.Effect.strTipContent;
-        var frames = new CanTumble.DevTools.Bench.FrameAllocations();
-        var report = new StringWriter();
-        for (int round = 0; round < 3; round++)
+        void Show()
         {
-            // Two showings warm up (the second still meets the runtime's own one-time costs); the third is traced,
-            // so a failure names the calls that allocated.
-            if (round == 2) h.T.World.Allocations = new Engine.Diagnostics.AllocationTracer(report);
-            frames.Clear();
             done = false;
-            frames.BeginFrame();
             if (what == Replayed.Cards)
             {
                 foreach (var c in cards) c.SetActive(true);
@@ -158,18 +144,17 @@ public class RewardFlightTests
             }
             else h.Effect.ShowStrTip(text);
             h.T.Step();
-            frames.EndFrame();
             for (int i = 0; i < 400 && !done; i++)
             {
-                frames.BeginFrame();
                 h.T.Step();
-                frames.EndFrame();
                 if (what == Replayed.Tip) done = !tips.GetChild(tips.ChildCount - 1).ActiveSelf;
             }
             Assert.True(done, "the flight never ended");
         }
-        h.T.World.Allocations!.Flush();
-        Assert.True(frames.Total == 0, $"{frames.Total} bytes over {frames.Frames} frames:\n{report}");
+        // Two showings warm up: the second still meets one-time costs (a buffer reaching its size, the runtime's own).
+        Show();
+        Show();
+        ZeroAllocations.Each(Enumerable.Range(2, 3), _ => Show(), () => ZeroAllocations.Traced(h.T.World, Show));
         Assert.All(cards, c => { Assert.Same(shelf, c.Parent); Assert.Equal(what == Replayed.Tip, c.ActiveSelf); });
         Assert.False(UiGameLink.IsPlayAnction);
     }

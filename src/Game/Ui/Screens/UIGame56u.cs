@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using CanTumble.Core;
 using CanTumble.Foundation;
@@ -62,12 +61,8 @@ public sealed class UIGame56u : UIBase, ILevelHud
         RefreshLevel();
     }
 
-    /// <summary>
-    /// Shows "LEVEL" in the player's language and the level as the player counts it. The whole caption becomes the
-    /// label's key: no table has it, so the label shows it as it stands.
-    /// </summary>
-    public void RefreshLevel() =>
-        level.Key = UiGameLink.Localize("LEVEL") + " " + (App56a.gameData.level + 1).ToString(CultureInfo.InvariantCulture);
+    /// <summary>Shows "LEVEL" in the player's language and the level as the player counts it.</summary>
+    public void RefreshLevel() => level.SetKeyAndNumber("LEVEL", App56a.gameData.level + 1);
 
     /// <summary>Shows the swipe hint on the first ten levels.</summary>
     public void ShowGuide()
