@@ -33,24 +33,44 @@ public sealed class UIGuoChang56u : UIBase
         DoScale(cb);
     }
 
+    // One timeline kept for the screen's life and replayed at every transition; the level change it runs is the
+    // opening's, read when the view is covered.
+    private Sequence? timeline;
+    private Action? levelChange;
+
     /// <summary>Closes the iris, runs <paramref name="cb"/> while the view is covered, then opens it and closes the screen.</summary>
     public void DoScale(Action? cb)
     {
-        var bg = maskBg;
+        levelChange = cb;
         maskImg.LocalScale = new Vector3(OpenScale);
-        bg.Color = new Color4(0, 0, 0, 0);
-        bg.TweenFade(1f, 0.5f).SetEase(Ease.OutSine);
-        maskImg.TweenScale(0f, 0.5f).SetEase(Ease.OutSine).OnComplete(() =>
-        {
-            // A failed level build must not leave the player behind a black screen: the iris opens in any case.
-            try { cb?.Invoke(); }
-            catch (Exception e) { Log.Error("UIGuoChang: the level change failed: " + e); }
-            finally
-            {
-                bg.TweenFade(0f, 0.5f).SetDelay(0.05f).SetEase(Ease.InSine);
-                maskImg.TweenScale(OpenScale, 0.5f).SetDelay(0.05f).SetEase(Ease.InSine)
-                    .OnComplete(() => UIManager.Instance.CloseUI(this));
-            }
-        });
+        maskBg.Color = new Color4(0, 0, 0, 0);
+        if (timeline is { IsActive: true }) { timeline.Replay(); timeline.Play(); return; }
+        timeline = Tweens.Sequence().SetAutoKill(false);
+        timeline.Append(maskImg.TweenScale(0f, 0.5f).SetEase(Ease.OutSine));
+        timeline.Join(maskBg.TweenFade(1f, 0.5f).SetEase(Ease.OutSine));
+        timeline.AppendCallback(Covered);
+        timeline.AppendInterval(0.05f);
+        timeline.Append(maskImg.TweenScale(OpenScale, 0.5f).SetEase(Ease.InSine));
+        timeline.Join(maskBg.TweenFade(0f, 0.5f).SetEase(Ease.InSine));
+        timeline.AppendCallback(() => UIManager.Instance.CloseUI(this));
     }
+
+    // A failed level build must not leave the player behind a black screen: the iris opens in any case.
+    private void Covered()
+    {
+        var cb = levelChange;
+        levelChange = null;
+        try { cb?.Invoke(); }
+        catch (Exception e) { Log.Error("UIGuoChang: the level change failed: " + e); }
+    }
+
+    /// <summary>A transition closed early (or a screen destroyed) stops its kept timeline where it is.</summary>
+    public override void OnExit()
+    {
+        base.OnExit();
+        timeline?.Pause();
+        levelChange = null;
+    }
+
+    protected override void OnDestroy() => timeline?.Kill();
 }
