@@ -1,4 +1,5 @@
 using System.Numerics;
+using CanTumble.Foundation;
 using Engine.Animation;
 using Engine.Render;
 using Engine.Scene;
@@ -20,6 +21,8 @@ public sealed class PoseSnapshot
     private readonly List<(Graphic Graphic, Color4 Color, Material? Material)> graphics = new();
     private readonly List<(Image Image, Sprite? Sprite, float Fill)> images = new();
     private readonly List<(Label Label, string Text)> labels = new();
+    // A caption that follows the language gets its key back, so it shows in the language of the moment.
+    private readonly List<(LocalizationText Follow, string Key)> keys = new();
     private readonly List<(Button Button, bool Interactable)> buttons = new();
     private readonly List<(Node Node, AlphaGroup? Fade, float Alpha)> fades = new();
     private readonly List<(AnimationPlayer Player, float TimeScale)> players = new();
@@ -47,6 +50,7 @@ public sealed class PoseSnapshot
         foreach (var (g, colour, material) in graphics) (g.Color, g.Material) = (colour, material);
         foreach (var (i, sprite, fill) in images) (i.Sprite, i.FillAmount) = (sprite, fill);
         foreach (var (l, text) in labels) l.Text = text;
+        foreach (var (follow, key) in keys) follow.Key = key;
         foreach (var (b, on) in buttons) b.Interactable = on;
         foreach (var (n, fade, alpha) in fades)
         {
@@ -75,7 +79,8 @@ public sealed class PoseSnapshot
             }
             if (c is Graphic g) graphics.Add((g, g.Color, g.Material));
             if (c is Image i) images.Add((i, i.Sprite, i.FillAmount));
-            if (c is Label l) labels.Add((l, l.Text));
+            if (c is Label l && l.Node.GetComponent<LocalizationText>() is null) labels.Add((l, l.Text));
+            if (c is LocalizationText follow) keys.Add((follow, follow.Key));
         }
         foreach (var child in n.Children) Note(child);
     }

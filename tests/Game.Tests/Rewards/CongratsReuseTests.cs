@@ -1,5 +1,6 @@
 using System.Text.Json;
 using CanTumble.Core;
+using CanTumble.Foundation;
 using CanTumble.Ui;
 using CanTumble.Ui.Screens;
 using Game.Tests.Ui;
@@ -35,6 +36,25 @@ public sealed class CongratsReuseTests
         g.Click(first.btnClaim);
         Assert.True(g.Host.StepUntil(() => !g.Ui.IsVisible(EUITYPE.UICongrats), 60 * 10), "the reused screen never closed");
         Assert.Equal(2, paid);
+    }
+
+    [Fact]
+    public void A_screen_parked_over_a_language_switch_reopens_in_the_new_language()
+    {
+        using var g = new RewardGame();
+        g.Open<UICongrats56u>(EUITYPE.UICongrats, () => { });
+        g.Ui.CloseUI(EUITYPE.UICongrats);
+        Localization.SetLanguage("ru");
+        var s = g.Open<UICongrats56u>(EUITYPE.UICongrats, () => { });
+        var captions = s.Node.GetComponentsInChildren<LocalizationText>();
+        Assert.NotEmpty(captions);
+        foreach (var follow in captions)
+        {
+            string shown = follow.Label.Text;
+            follow.Key = follow.Key; // what the caption shows in the language of the moment
+            Assert.Equal(follow.Label.Text, shown);
+        }
+        Assert.Contains(captions, f => f.Key == "CONGRATULATIONS!" && f.Label.Text != "CONGRATULATIONS!");
     }
 
     private static List<List<string>> Watch(RewardGame g, Action next)
