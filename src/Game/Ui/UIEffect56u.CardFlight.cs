@@ -17,23 +17,20 @@ public sealed partial class UIEffect56u
         // The layer's own flight keeps its tweens; a second one at once lets them go when they end, as new ones would.
         private readonly bool keep;
         private readonly List<CardLeg> legs = new();
-        private readonly Action bumpKilled, bumpDone;
-        private Sequence? bump;
-        private Node? bumpTarget;
+        private readonly CounterBump bump;
 
         // The flight under way.
         private Node target = null!;
         private Lift lift;
         private int gate, count;
-        private bool ended, bumping;
+        private bool ended;
         private Action? cb;
 
         public CardFlight(UIEffect56u owner, bool keep)
         {
             this.owner = owner;
             this.keep = keep;
-            bumpKilled = () => { if (bumping) Cut(); };
-            bumpDone = Done;
+            bump = new CounterBump(keep, Cut, Done);
         }
 
         /// <summary>True from the start of a flight to its end (or its cut).</summary>
@@ -45,7 +42,8 @@ public sealed partial class UIEffect56u
             Busy = true;
             target = to;
             cb = callback;
-            ended = bumping = false;
+            ended = false;
+            bump.Running = false;
             gate = owner.HoldAnimationGate();
             lift = Lift.Up(target, owner.tragetContent);
             var goal = target.Position;
@@ -64,7 +62,7 @@ public sealed partial class UIEffect56u
                 }
             }
             // Nothing to fly: the counter still bumps so the caller's callback keeps its place in the flow.
-            if (count == 0) Bump();
+            if (count == 0) bump.Play(target);
         }
 
         private bool IsCurrent(CardLeg leg) => Busy && leg.Index < count && ReferenceEquals(legs[leg.Index], leg);
@@ -74,7 +72,7 @@ public sealed partial class UIEffect56u
             if (!IsCurrent(leg)) return;
             UiLayout.SetParentKeepWorld(leg.Card, leg.Home);
             leg.Card.SetActive(false);
-            if (leg.Index == count - 1) Bump();
+            if (leg.Index == count - 1) bump.Play(target);
         }
 
         // A card stopped mid-air goes back under its own screen, hidden as if it had landed.
@@ -85,23 +83,8 @@ public sealed partial class UIEffect56u
             if (leg.Index == count - 1) Cut();
         }
 
-        // The counter's bump after the last landing; a bump killed before its end (its counter gone) cuts the flight.
-        private void Bump()
-        {
-            bumping = true;
-            if (bump is { IsActive: true } && ReferenceEquals(bumpTarget, target)) { bump.Replay(); return; }
-            var s = Tweens.Sequence();
-            s.SetTarget(target).SetAutoKill(!keep).OnKill(bumpKilled);
-            s.Append(target.TweenScale(1.1f, 0.2f));
-            s.Append(target.TweenScale(1f, 0.1f));
-            s.AppendCallback(bumpDone);
-            bump = s;
-            bumpTarget = target;
-        }
-
         private void Done()
         {
-            bumping = false;
             ended = true;
             lift.Down();
             // The caller's callback may start the next flight on this very object: this one's details are read first.
@@ -116,9 +99,9 @@ public sealed partial class UIEffect56u
         {
             if (ended) return;
             ended = true;
-            bumping = false;
+            bump.Running = false;
             lift.Down();
-            if (!target.IsDestroyed) target.LocalScale = Vector3.One;
+            CounterBump.Reset(target);
             int held = gate;
             Finish();
             owner.ReleaseAnimationGate(held);

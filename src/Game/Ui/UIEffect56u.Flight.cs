@@ -31,16 +31,15 @@ public sealed partial class UIEffect56u
         private readonly Sequence?[,] timelines;
         private readonly Tweener<Vector3>?[,] scatters, flights;
         private readonly Action[] landings;
-        private readonly Action lastKilled, bumpKilled, bumpDone;
-        private Sequence? bump;
-        private Node? bumpTarget;
+        private readonly Action lastKilled;
+        private readonly CounterBump bump;
 
         // The flight under way.
         private Node target = null!;
         private Label? label;
         private Lift lift;
         private int gate;
-        private bool isFast, ended, lastLanded, bumping;
+        private bool isFast, ended, lastLanded;
         private Counting counting;
         private double fromDiamonds;
         private float fromCoins, add;
@@ -62,8 +61,7 @@ public sealed partial class UIEffect56u
                 landings[i] = () => Landed(index);
             }
             lastKilled = () => { if (!lastLanded) Cut(); };
-            bumpKilled = () => { if (bumping) Cut(); };
-            bumpDone = BumpDone;
+            bump = new CounterBump(keep, Cut, BumpDone);
         }
 
         /// <summary>True from the start of a flight to its end (or its cut).</summary>
@@ -80,7 +78,8 @@ public sealed partial class UIEffect56u
             fromCoins = (float)fromCount;
             add = addCount;
             cb = callback;
-            ended = lastLanded = bumping = false;
+            ended = lastLanded = false;
+            bump.Running = false;
             if (!isFast) UiGameLink.PlayEffect("diamond_get");
             gate = owner.HoldAnimationGate();
             holder.SetActive(true);
@@ -134,7 +133,7 @@ public sealed partial class UIEffect56u
             var sparkle = target.GetComponentInChildren<ParticleEffect>();
             if (sparkle != null) { sparkle.Stop(true); sparkle.Play(); }
             target.GetComponentInChildren<UiLandingFlash>()?.Restart();
-            if (index == count - 1) Bump();
+            if (index == count - 1) bump.Play(target);
         }
 
         private void ShowCount(Label label, int i)
@@ -143,24 +142,9 @@ public sealed partial class UIEffect56u
             else label.SetNumber((long)(fromCoins + add * i / 5f));
         }
 
-        // The counter's bump after the last landing; a bump killed before its end (its counter gone) cuts the flight.
-        private void Bump()
-        {
-            bumping = true;
-            if (bump is { IsActive: true } && ReferenceEquals(bumpTarget, target)) { bump.Replay(); return; }
-            var s = Tweens.Sequence();
-            s.SetTarget(target).SetAutoKill(!keep).OnKill(bumpKilled);
-            s.Append(target.TweenScale(1.1f, 0.2f));
-            s.Append(target.TweenScale(1f, 0.1f));
-            s.AppendCallback(bumpDone);
-            bump = s;
-            bumpTarget = target;
-        }
-
         // Back home, the final count, holder off, the caller's callback, buttons free, then the counters refresh.
         private void BumpDone()
         {
-            bumping = false;
             ended = true;
             lift.Down();
             if (counting == Counting.Coins && label != null) label.SetNumber((long)App56a.gameData.jinBi);
@@ -180,9 +164,9 @@ public sealed partial class UIEffect56u
         {
             if (ended) return;
             ended = true;
-            bumping = false;
+            bump.Running = false;
             lift.Down();
-            if (!target.IsDestroyed) target.LocalScale = Vector3.One;
+            CounterBump.Reset(target);
             holder.SetActive(false);
             int held = gate;
             Finish();
