@@ -69,6 +69,74 @@ public sealed class BoardBatch : Component
         Merged = true;
     }
 
+    /// <summary>
+    /// Grows the merge's buffers and merged meshes to what the largest of <paramref name="boards"/> needs, judged by
+    /// one <paramref name="wall"/> block and one <paramref name="tile"/> as the pools build them, so no merge of
+    /// those boards allocates.
+    /// </summary>
+    public void Reserve(Node wall, Node tile, ReadOnlySpan<BoardSize> boards)
+    {
+        needs.Clear();
+        Count(wall, null, wall: true);
+        Count(tile, PlanDi.FaceOf(tile), wall: false);
+        int meshes = 0, meshVertices = 0, meshIndices = 0;
+        foreach (var need in needs)
+        {
+            long vertices = 0, indices = 0;
+            foreach (var b in boards)
+            {
+                vertices = Math.Max(vertices, (long)b.Walls * need.WallVertices + (long)b.Tiles * need.TileVertices);
+                indices = Math.Max(indices, (long)b.Walls * need.WallIndices + (long)b.Tiles * need.TileIndices);
+            }
+            if (vertices == 0) continue;
+            // A chunk is closed only when the next part does not fit, so each closed one holds more than
+            // MaxVertices − the largest part.
+            int chunks = vertices <= Mesh.MaxVertices ? 1 : (int)(vertices / (Mesh.MaxVertices - need.LargestPart + 1)) + 1;
+            int chunkVertices = (int)Math.Min(vertices, Mesh.MaxVertices);
+            int chunkIndices = (int)Math.Min(indices, (long)Math.Ceiling(need.IndicesPerVertex * chunkVertices));
+            GroupOf(need.Material).Reserve(chunks, chunkVertices, chunkIndices);
+            meshes += chunks;
+            meshVertices = Math.Max(meshVertices, chunkVertices);
+            meshIndices = Math.Max(meshIndices, chunkIndices);
+        }
+        for (int i = 0; i < meshes; i++)
+        {
+            bool made = i >= batches.Count;
+            var renderer = BatchRenderer(i);
+            renderer.Mesh!.Reserve(meshVertices, meshIndices);
+            if (made) renderer.Node.SetActive(false);
+        }
+    }
+
+    // What one block adds to the merged mesh of one material.
+    private sealed class Need(Material material)
+    {
+        public readonly Material Material = material;
+        public int WallVertices, WallIndices, TileVertices, TileIndices, LargestPart;
+        public double IndicesPerVertex;
+    }
+
+    private readonly List<Need> needs = new();
+
+    private void Count(Node block, MeshRenderer? face, bool wall)
+    {
+        parts.Clear();
+        block.GetComponentsInChildren(parts);
+        // Every renderer counts, switched off or not: a block on a merged board has its own switched off.
+        foreach (var r in parts)
+        {
+            if (ReferenceEquals(r, face) || r.Mesh is not { TriangleCount: > 0 } mesh) continue;
+            Need? need = null;
+            foreach (var n in needs) if (ReferenceEquals(n.Material, r.SharedMaterial)) need = n;
+            if (need == null) needs.Add(need = new Need(r.SharedMaterial));
+            int v = mesh.VertexCount, i = mesh.IndexSpan.Length;
+            if (wall) { need.WallVertices += v; need.WallIndices += i; }
+            else { need.TileVertices += v; need.TileIndices += i; }
+            need.LargestPart = Math.Max(need.LargestPart, v);
+            need.IndicesPerVertex = Math.Max(need.IndicesPerVertex, i / (double)v);
+        }
+    }
+
     /// <summary>Gives the blocks their own renderers back and hides the merged meshes.</summary>
     public void Split()
     {
@@ -125,6 +193,12 @@ public sealed class BoardBatch : Component
             current = 0;
         }
 
+        public void Reserve(int chunks, int vertices, int indices)
+        {
+            while (Chunks.Count < chunks) Chunks.Add(new Chunk());
+            for (int i = 0; i < chunks; i++) Chunks[i].Reserve(vertices, indices);
+        }
+
         public void Append(Mesh mesh, Matrix4x4 m, float hiddenBelow)
         {
             if (Chunks.Count == 0) Chunks.Add(new Chunk());
@@ -146,6 +220,14 @@ public sealed class BoardBatch : Component
         public int VertexCount, IndexCount;
 
         public void Clear() { VertexCount = 0; IndexCount = 0; }
+
+        public void Reserve(int vertices, int indices)
+        {
+            if (Vertices.Length < vertices) Array.Resize(ref Vertices, vertices);
+            if (Normals.Length < vertices) Array.Resize(ref Normals, vertices);
+            if (Uvs.Length < vertices) Array.Resize(ref Uvs, vertices);
+            if (Indices.Length < indices) Array.Resize(ref Indices, indices);
+        }
 
         public void Append(Mesh mesh, Matrix4x4 m, float hiddenBelow)
         {

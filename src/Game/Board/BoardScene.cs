@@ -27,6 +27,7 @@ public sealed record BoardScene(Node Root, MapMange Board, planMesh Sheet, Touch
         var batchNode = new Node("BoardBatch", world);
         batchNode.SetParent(boardNode, false);
         board.batch = batchNode.AddComponent<BoardBatch>();
+        boardNode.AddComponent<BoardWarmUp>();
 
         var fireworks = templates.Instantiate(world, BoardSceneParts.Fireworks, root)!;
         fireworks.LocalPosition = new Vector3(0, 3, 0);

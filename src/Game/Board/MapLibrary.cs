@@ -101,6 +101,22 @@ public sealed class MapLibrary
         into.ChangeData();
     }
 
+    /// <summary>Maps of the game's range (0 to this − 1), read when the library was.</summary>
+    public int MapCount => shelves.Length;
+
+    /// <summary>The cells and tiles of playable map <paramref name="index"/> of the game's range; false for any other.</summary>
+    public bool TrySize(int index, out BoardSize size)
+    {
+        size = default;
+        if ((uint)index >= (uint)shelves.Length || shelves[index].Verdict != Verdict.Playable) return false;
+        ref readonly var shelf = ref shelves[index];
+        int tiles = 0;
+        for (int i = shelf.First; i < shelf.First + shelf.Count; i++)
+            if (ids[i] == (int)ConfigEnum.plan) tiles++;
+        size = new BoardSize(shelf.MinX, shelf.MaxX, shelf.MinY, shelf.MaxY, tiles);
+        return true;
+    }
+
     private ref readonly Shelf ShelfOf(int index)
     {
         if ((uint)index < (uint)shelves.Length) return ref shelves[index];

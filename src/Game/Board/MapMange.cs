@@ -66,6 +66,9 @@ public sealed class MapMange : Component
 
     private Task<MapLibrary?>? mapsReading;
 
+    /// <summary>The level maps when they are in (reading them now if need be), or null while they are still read off the frame.</summary>
+    public MapLibrary? MapsIfRead() => mapsReading is { IsCompleted: false } ? null : Maps();
+
     private MapLibrary Maps()
     {
         if (maps != null) return maps;
@@ -168,6 +171,22 @@ public sealed class MapMange : Component
     private readonly List<(int X, int Y)> builtTiles = new();
     private readonly LevelInsight[] insights = { new(), new() };
     private int current;
+
+    /// <summary>Gives the tiles' and walls' columns room for <paramref name="board"/>, so building it adds no storage.</summary>
+    public void ReserveCells(BoardSize board)
+    {
+        for (int x = board.MinX - 1; x <= board.MaxX + 1; x++)
+        {
+            Column(dicDicPlanTop, x).EnsureCapacity(board.MaxY - board.MinY + 3);
+            if (x >= board.MinX && x <= board.MaxX) Column(dicDicPlanDi, x).EnsureCapacity(board.MaxY - board.MinY + 1);
+        }
+    }
+
+    private static Dictionary<int, T> Column<T>(Dictionary<int, Dictionary<int, T>> columns, int x)
+    {
+        if (!columns.TryGetValue(x, out var col)) columns[x] = col = new Dictionary<int, T>();
+        return col;
+    }
 
     /// <summary>The tile at (<paramref name="x"/>, <paramref name="y"/>), or null.</summary>
     public PlanDi? TileAt(int x, int y) =>

@@ -27,6 +27,9 @@ public sealed class PlanDi : Component
     /// <summary>The tile's cell, layer 0.</summary>
     public V3Int p = new(0, 0, 0);
 
+    /// <summary>The renderer of the tile's painted face (its first child's), which the board never merges; null when it has none.</summary>
+    public static MeshRenderer? FaceOf(Node tile) => tile.ChildCount > 0 ? tile.GetChild(0).GetComponent<MeshRenderer>() : null;
+
     /// <summary>Prepares the tile (new or reused from the pool) for the current level: unpainted, at rest.</summary>
     public void Init(int x, int y)
     {
@@ -34,7 +37,7 @@ public sealed class PlanDi : Component
         if (!hasInit)
         {
             hasInit = true;
-            render = Node.ChildCount > 0 ? Node.GetChild(0).GetComponent<MeshRenderer>() : null;
+            render = FaceOf(Node);
             initTexture = render?.Material.MainTexture;
         }
         // A pooled tile may have been returned mid-wave; it must come back flat.

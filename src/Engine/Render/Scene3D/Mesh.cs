@@ -113,6 +113,31 @@ public sealed partial class Mesh : Engine.Resources.INativeResource
         Version++;
     }
 
+    /// <summary>
+    /// Grows the kept storage to <paramref name="vertexCapacity"/> vertices and <paramref name="indexCapacity"/>
+    /// indices, the mesh itself unchanged, so rebuilds up to that size allocate nothing.
+    /// </summary>
+    public void Reserve(int vertexCapacity, int indexCapacity)
+    {
+        Keep(ref vertices, vertexCapacity, vertexCount);
+        Keep(ref normals, vertexCapacity, vertexCount);
+        Keep(ref uvs, vertexCapacity, vertexCount);
+        Keep(ref indices, indexCapacity, indexCount);
+        vertexView.Set(vertices, vertexCount);
+        normalView.Set(normals, vertexCount);
+        uvView.Set(uvs, vertexCount);
+        indexView.Set(indices, indexCount);
+    }
+
+    // Storage for n items with its first used items kept.
+    private static void Keep<T>(ref T[] store, int n, int used)
+    {
+        if (store.Length >= n) return;
+        var grown = new T[n];
+        store.AsSpan(0, used).CopyTo(grown);
+        store = grown;
+    }
+
     // Storage for n items, grown (never shrunk) when too small.
     private static T[] Room<T>(ref T[] store, int n)
     {

@@ -48,6 +48,27 @@ public sealed class ObjectPool
         return obj;
     }
 
+    /// <summary>Objects of this pool, free and handed out.</summary>
+    public int Size => objectList.Count + hasUseList.Count;
+
+    /// <summary>Some object of this pool (a free one first), or null while it has none.</summary>
+    public Node? AnyObject => objectList.Count > 0 ? objectList[^1] : hasUseList.Count > 0 ? hasUseList[0] : null;
+
+    /// <summary>
+    /// Builds one more free object ahead of need, with room to hand every object out without growing a list;
+    /// false without a template.
+    /// </summary>
+    public bool AddFree()
+    {
+        if (basePrefab == null) return false;
+        var obj = world.Service<Engine.Resources.ResourceStore>().Templates.Instantiate(world, basePrefab);
+        if (obj == null) return false;
+        CreatedCount++;
+        Free(obj);
+        hasUseList.EnsureCapacity(Size);
+        return true;
+    }
+
     /// <summary>Returns <paramref name="obj"/>: deactivated and free again. A second return only logs "重复回收".</summary>
     public void PushObject(Node obj)
     {

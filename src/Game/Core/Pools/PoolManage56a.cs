@@ -24,6 +24,14 @@ public sealed class PoolManage56a
     /// <summary>An active object of the template at <paramref name="path"/> + <paramref name="name"/>; null (logged "资源错误") when it does not exist.</summary>
     public Node? GetPrefabByName(string name, string path)
     {
+        var obj = PoolOf(name, path).GetObject();
+        if (obj == null) Log.Error("资源错误" + name);
+        return obj;
+    }
+
+    /// <summary>The pool of the template at <paramref name="path"/> + <paramref name="name"/>, made on first need.</summary>
+    public ObjectPool PoolOf(string name, string path)
+    {
         if (!pool.TryGetValue(name, out var p))
         {
             string full = path + name;
@@ -32,9 +40,7 @@ public sealed class PoolManage56a
             p = new ObjectPool(world, exists ? full : null);
             pool[name] = p;
         }
-        var obj = p.GetObject();
-        if (obj == null) Log.Error("资源错误" + name);
-        return obj;
+        return p;
     }
 
     /// <summary>Returns one object to the pool named like it; an unknown name only logs "回收失败：".</summary>
