@@ -79,7 +79,9 @@ public sealed class BoardBatch : Component
         needs.Clear();
         Count(wall, null, wall: true);
         Count(tile, PlanDi.FaceOf(tile), wall: false);
-        int meshes = 0, meshVertices = 0, meshIndices = 0;
+        int meshes = 0, meshVertices = 0, meshIndices = 0, wallParts = 0, tileParts = 0;
+        foreach (var need in needs) { wallParts += need.WallParts; tileParts += need.TileParts; }
+        foreach (var b in boards) hidden.EnsureCapacity(b.Walls * wallParts + b.Tiles * tileParts);
         foreach (var need in needs)
         {
             long vertices = 0, indices = 0;
@@ -112,7 +114,7 @@ public sealed class BoardBatch : Component
     private sealed class Need(Material material)
     {
         public readonly Material Material = material;
-        public int WallVertices, WallIndices, TileVertices, TileIndices, LargestPart;
+        public int WallVertices, WallIndices, WallParts, TileVertices, TileIndices, TileParts, LargestPart;
         public double IndicesPerVertex;
     }
 
@@ -130,8 +132,8 @@ public sealed class BoardBatch : Component
             foreach (var n in needs) if (ReferenceEquals(n.Material, r.SharedMaterial)) need = n;
             if (need == null) needs.Add(need = new Need(r.SharedMaterial));
             int v = mesh.VertexCount, i = mesh.IndexSpan.Length;
-            if (wall) { need.WallVertices += v; need.WallIndices += i; }
-            else { need.TileVertices += v; need.TileIndices += i; }
+            if (wall) { need.WallVertices += v; need.WallIndices += i; need.WallParts++; }
+            else { need.TileVertices += v; need.TileIndices += i; need.TileParts++; }
             need.LargestPart = Math.Max(need.LargestPart, v);
             need.IndicesPerVertex = Math.Max(need.IndicesPerVertex, i / (double)v);
         }

@@ -25,6 +25,11 @@ public class BoardWarmUpTests
         Assert.True(visits[0].Size.Walls > mm.dicDicPlanTop.Values.Sum(c => c.Count), "the first measured board is no bigger than the one built");
         var batch = mm.batch!;
         int created = App56a.PoolManage.CreatedCount;
+        // The merge's code is run hot first, so the runtime swaps its optimised code in before the measured merges
+        // rather than during them (a charge to the thread that is not the game's).
+        for (int i = 0; i < 64; i++) batch.Merge(mm);
+        Thread.Sleep(300);
+        batch.Merge(mm);
         // Each board is built unmerged, then merged measured.
         ZeroAllocations.Each(visits.Select(v => v.Map), map =>
         {
