@@ -63,10 +63,7 @@ public class LabelNumberTests
         var label = UiNode.Create("n", f.Canvas.Node, new Vector2(400, 60)).AddComponent<Label>();
         // Warm: every digit and the prefix meet the font once, the buffers reach their size.
         for (int i = 0; i < 10; i++) { label.SetNumber(123456789.0 + i * 1.111, "#0.00", "+"); _ = label.Layout; }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++) { label.SetNumber(100000 + i * 1.37, "#0.00", "+"); _ = label.Layout; }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, bytes);
+        ZeroAllocations.Each(Enumerable.Range(0, 50), i => { label.SetNumber(100000 + i * 1.37, "#0.00", "+"); _ = label.Layout; });
         Assert.Equal("+100067.13", label.Text);
     }
 }

@@ -174,16 +174,13 @@ public class TextTests
         string[] tips = { "one two three four", "five six seven eight" };
         foreach (var t in counts) { counter.Text = t; _ = counter.Layout; }
         foreach (var t in tips) { wrapped.Text = t; _ = wrapped.Layout; }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 4; i++)
+        ZeroAllocations.Each(Enumerable.Range(0, 8), i =>
         {
-            counter.Text = counts[i];
+            counter.Text = counts[i % 4];
             _ = counter.Layout;
             wrapped.Text = tips[i % 2];
             _ = wrapped.Layout;
-        }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, bytes);
+        });
         Assert.Equal("9999", counter.Layout.PlainText);
         Assert.True(wrapped.Layout.LineCount >= 2);
     }

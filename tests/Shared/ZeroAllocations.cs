@@ -1,4 +1,4 @@
-namespace Game.Tests;
+namespace CanTumble.Testing;
 
 /// <summary>
 /// Checks that repeated pieces of work allocate nothing on the test's thread. The runtime's tiered compilation,
