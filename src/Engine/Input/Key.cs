@@ -25,10 +25,3 @@ public enum Key
     /// <summary>A gamepad's lower face button (confirm) and right face button (back).</summary>
     GamepadA, GamepadB,
 }
-
-/// <summary>What kind of control a <see cref="Key"/> stands for.</summary>
-public static class KeyKinds
-{
-    /// <summary>True for the gamepad's buttons and stick, which no keyboard key code stands for.</summary>
-    public static bool IsGamepad(this Key key) => key >= Key.GamepadUp;
-}

@@ -13,7 +13,6 @@ namespace CanTumble.Board;
 public sealed class HintSearch
 {
     private readonly Action<Action> launch;
-    private readonly ManualResetEventSlim idle = new(true);
     private HintAnswer? answer;
     private LevelInsight? inUse;
     private int running;
@@ -48,7 +47,6 @@ public sealed class HintSearch
         ArgumentNullException.ThrowIfNull(question);
         if (Interlocked.CompareExchange(ref running, 1, 0) != 0) return false;
         int ticket = ++asked;
-        idle.Reset();
         Volatile.Write(ref inUse, insight);
         launch(() =>
         {
@@ -58,7 +56,6 @@ public sealed class HintSearch
             Volatile.Write(ref answer, done);
             Volatile.Write(ref inUse, null);
             Volatile.Write(ref running, 0);
-            idle.Set();
         });
         return true;
     }
@@ -73,8 +70,6 @@ public sealed class HintSearch
     /// <summary>Drops the answer to every question asked so far (the game went to the background, or quit).</summary>
     public void Forget() => forgotten = asked;
 
-    /// <summary>Waits up to <paramref name="timeout"/> for the running search to end; true when none runs any more.</summary>
-    public bool WaitIdle(TimeSpan timeout) => idle.Wait(timeout);
 }
 
 /// <summary>What the board was when a hint was asked for: the answer is shown only while all of it still holds.</summary>

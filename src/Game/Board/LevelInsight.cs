@@ -61,10 +61,6 @@ public sealed class LevelInsight
         return check.CanStillWin(check.Graph.IdOf(can));
     }
 
-    /// <summary>The first swipe of a shortest solution from here; null from a dead end (or a won board).</summary>
-    public YLGMoveStatu? NextSwipe(CanState can, Dictionary<int, Dictionary<int, PlanDi>> tiles) =>
-        Question(can, tiles) is { } q ? Answer(q).Next : null;
-
     /// <summary>
     /// A snapshot of the board for a hint: the can's placement and the painted tiles, copied so that the search can
     /// run on another thread while play goes on. Null when the can stands where it could never get from the start.

@@ -132,9 +132,6 @@ public sealed partial class GameManager56a
         Log.Warning("胜利");
     }
 
-    /// <summary>Moves on to the next level behind the transition.</summary>
-    public void ChangeGame() => Flow.ToNextLevel();
-
     /// <summary>Plays the current level again from the start (the HUD's replay button).</summary>
     public void Replay()
     {

@@ -51,14 +51,6 @@ public sealed class LevelFlow
         }, game.victoryAnction);
     }
 
-    /// <summary>Moves on to the next level behind the transition.</summary>
-    public void ToNextLevel()
-    {
-        ahead.Clear();
-        ahead.Enqueue(LevelPhase.Transition);
-        Next();
-    }
-
     /// <summary>The per-frame check: a level-end screen that went away without calling back is passed over.</summary>
     public void Tick()
     {

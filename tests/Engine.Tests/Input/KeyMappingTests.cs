@@ -10,7 +10,8 @@ public class KeyMappingTests
     public void Every_keyboard_key_round_trips_through_one_distinct_raylib_code()
     {
         var seen = new HashSet<KeyboardKey>();
-        foreach (var key in Enum.GetValues<Key>().Where(k => k != Key.None && !k.IsGamepad()))
+        // The gamepad's buttons and stick come last in the key list; no keyboard key code stands for them.
+        foreach (var key in Enum.GetValues<Key>().Where(k => k != Key.None && k < Key.GamepadUp))
         {
             var code = RaylibKeys.ToRaylib(key);
             Assert.NotEqual(KeyboardKey.Null, code);

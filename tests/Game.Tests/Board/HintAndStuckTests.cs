@@ -87,13 +87,14 @@ public class HintAndStuckTests
     {
         var a = new AsciiBoard(".###", "####", "###C");
         using var run = new GameRun(boards: a).Started();
-        var expected = run.Gm.MapMange.Insight!.NextSwipe(run.Can.State, run.Gm.MapMange.dicDicPlanDi);
+        var insight = run.Gm.MapMange.Insight!;
+        var expected = insight.Answer(insight.Question(run.Can.State, run.Gm.MapMange.dicDicPlanDi)!).Next;
         Assert.NotNull(expected);
         run.Gm.Hints = new HintSearch(HintSearch.OnWorker);
         var hinted = new List<YLGMoveStatu>();
         run.Gm.HintShown += hinted.Add;
         run.Host.PressKey(Key.H);
-        Assert.True(run.Gm.Hints.WaitIdle(TimeSpan.FromSeconds(30)), "the search never ended");
+        Assert.True(SpinWait.SpinUntil(() => !run.Gm.Hints.Busy, TimeSpan.FromSeconds(30)), "the search never ended");
         run.Host.Step();
         Assert.Equal(new[] { expected!.Value }, hinted);
         run.Host.Step(10);

@@ -12,9 +12,6 @@ public static class ThaiWordBreaks
     /// <summary>True for a letter or mark of the Thai block.</summary>
     public static bool IsThai(int cp) => cp is >= 0x0E00 and <= 0x0E7F;
 
-    /// <summary>Whether the bundled word list knows <paramref name="word"/>.</summary>
-    public static bool IsWord(string word) => Dictionary.Value.words.Contains(word);
-
     /// <summary>
     /// For the Thai run <paramref name="run"/>: entry k is true when a word ends after letter k, false inside a
     /// word, and null where no dictionary word covers the letter (the caller decides by syllable rules).
