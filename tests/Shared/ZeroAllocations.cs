@@ -9,6 +9,13 @@ namespace CanTumble.Testing;
 internal static class ZeroAllocations
 {
     /// <summary>
+    /// Call after warming up, before measuring: waits out the runtime's tiering delay (its optimising compiler starts
+    /// counting calls only once no new method has been compiled for 100 ms), so the counting and the swaps to
+    /// optimised code that the warm-up set off do not land in one repetition after another.
+    /// </summary>
+    public static void LetTieringSettle() => Thread.Sleep(300);
+
+    /// <summary>
     /// Runs <paramref name="work"/> for each of <paramref name="items"/>, each measured on its own; on a failure
     /// <paramref name="explain"/> (for instance one more run under the allocation tracer) adds what it finds.
     /// </summary>

@@ -28,7 +28,7 @@ public class BoardWarmUpTests
         // The merge's code is run hot first, so the runtime swaps its optimised code in before the measured merges
         // rather than during them (a charge to the thread that is not the game's).
         for (int i = 0; i < 64; i++) batch.Merge(mm);
-        Thread.Sleep(300);
+        ZeroAllocations.LetTieringSettle();
         batch.Merge(mm);
         // Each board is built unmerged, then merged measured.
         ZeroAllocations.Each(visits.Select(v => v.Map), map =>

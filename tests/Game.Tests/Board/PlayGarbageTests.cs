@@ -30,6 +30,7 @@ public class PlayGarbageTests
         }
         Ready();
         Play();
+        ZeroAllocations.LetTieringSettle();
         // Allocation counts on the thread are exact, so every later pass must be spotless, not merely small (one may
         // be spoilt by the runtime's tiered compiler); a failure plays one more pass under the tracer, which names the calls.
         ZeroAllocations.Each(Enumerable.Range(1, 3), _ => Ready(), _ => Play(), () => { Ready(); return ZeroAllocations.Traced(run.Host.World, Play); });

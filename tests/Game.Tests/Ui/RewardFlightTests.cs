@@ -77,6 +77,7 @@ public class RewardFlightTests
             Assert.True(done, "the flight never ended");
         }
         Fly();
+        ZeroAllocations.LetTieringSettle();
         // Each later flight on its own; a failure runs one more under the tracer, which names the calls.
         ZeroAllocations.Each(Enumerable.Range(1, 3), _ => Fly(), () => ZeroAllocations.Traced(h.T.World, Fly));
     }
@@ -112,6 +113,7 @@ public class RewardFlightTests
         }
         Claim();
         Fly();
+        ZeroAllocations.LetTieringSettle();
         ZeroAllocations.Each(Enumerable.Range(1, 3), _ => Claim(), _ => Fly(), () => { Claim(); return ZeroAllocations.Traced(g.Host.World, Fly); });
         // The counters read back as the balance's texts (about 4358.10 diamonds, 128392 coins).
         if (diamonds) Assert.Equal(CanTumble.Economy.WZManage56a.GetDiamondStr(), top.zuanShi.Text);
@@ -154,6 +156,7 @@ public class RewardFlightTests
         // Two showings warm up: the second still meets one-time costs (a buffer reaching its size, the runtime's own).
         Show();
         Show();
+        ZeroAllocations.LetTieringSettle();
         ZeroAllocations.Each(Enumerable.Range(2, 3), _ => Show(), () => ZeroAllocations.Traced(h.T.World, Show));
         Assert.All(cards, c => { Assert.Same(shelf, c.Parent); Assert.Equal(what == Replayed.Tip, c.ActiveSelf); });
         Assert.False(UiGameLink.IsPlayAnction);
